@@ -1,0 +1,71 @@
+using System.Collections;
+
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// A component with an enabled flag and the lifecycle hooks the engine calls.
+/// Override only the hooks you need: the frame loop calls Update, FixedUpdate and LateUpdate
+/// only on types that override them.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool _enabled = true;
+
+    // Lifecycle state, owned by Lifecycle and the frame loop.
+    internal bool Awoken;
+    internal bool Live;          // OnEnable has run and OnDisable has not run since
+    internal bool Started;
+    internal bool StartQueued;
+    internal readonly int[] HookSlots = [-1, -1, -1];
+    internal List<Coroutine>? Routines;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set => Lifecycle.SetEnabled(this, value);
+    }
+
+    internal void SetEnabledFlag(bool value) => _enabled = value;
+
+    public bool isActiveAndEnabled => _enabled && Live;
+
+    /// <summary>The creation hook: runs once, when the object is first active.</summary>
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    /// <summary>Runs once, before the first Update after the first enable.</summary>
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    /// <summary>The immediate interface pass, drawn by the renderer over everything (debug overlays).</summary>
+    protected virtual void OnGUI() { }
+
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnGUI() => OnGUI();
+
+    /// <summary>
+    /// Starts a routine: its first segment runs inside this call. On an inactive object nothing runs and
+    /// the result is null.
+    /// </summary>
+    public Coroutine? StartCoroutine(IEnumerator routine) => World.Require().Routines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine) => routine?.Stop();
+
+    public void StopAllCoroutines()
+    {
+        if (Routines is null)
+            return;
+        foreach (var routine in Routines)
+            routine.Stop();
+        Routines.Clear();
+    }
+}

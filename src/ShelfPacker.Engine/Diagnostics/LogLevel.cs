@@ -1,0 +1,8 @@
+namespace ShelfPacker.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,109 @@
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// What the input looks like during one frame. Queued events are applied at the start of the frame,
+/// at most one change of each button, finger and key per frame, so a press and its release are never lost
+/// in the same frame: the release is seen on the next one.
+/// </summary>
+internal sealed class InputState
+{
+    const int ButtonCount = 3;
+    readonly Queue<InputEvent> _pending = new();
+    readonly bool[] _held = new bool[ButtonCount];
+    readonly bool[] _down = new bool[ButtonCount];
+    readonly bool[] _up = new bool[ButtonCount];
+    readonly HashSet<Key> _keysHeld = new();
+    readonly HashSet<Key> _keysDown = new();
+    readonly HashSet<Key> _keysUp = new();
+    readonly List<Touch> _touches = new();
+    readonly HashSet<int> _changedThisFrame = new(); // ids: buttons 0..2, keys 1000+, fingers 100000+
+    Touch[] _touchArray = [];
+
+    public Vector2 PointerPosition { get; private set; }
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public void Enqueue(InputEvent e) => _pending.Enqueue(e);
+
+    public void BeginFrame()
+    {
+        Array.Clear(_down);
+        Array.Clear(_up);
+        _keysDown.Clear();
+        _keysUp.Clear();
+        _changedThisFrame.Clear();
+        _touches.RemoveAll(static t => t.phase is TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 0; i < _touches.Count; i++)
+            _touches[i] = _touches[i] with { phase = TouchPhase.Stationary, deltaPosition = Vector2.Zero };
+
+        while (_pending.Count > 0 && TryApply(_pending.Peek()))
+            _pending.Dequeue();
+        if (_touchArray.Length != _touches.Count || _touches.Count > 0)
+            _touchArray = _touches.ToArray();
+    }
+
+    public Touch[] TouchArray => _touchArray;
+
+    bool TryApply(InputEvent e)
+    {
+        switch (e.What)
+        {
+            case InputEvent.Kind.PointerMove:
+                PointerPosition = e.Position;
+                return true;
+            case InputEvent.Kind.ButtonDown or InputEvent.Kind.ButtonUp:
+                var down = e.What == InputEvent.Kind.ButtonDown;
+                if (_held[e.Id] == down)
+                    return true;
+                if (!_changedThisFrame.Add(e.Id))
+                    return false;
+                _held[e.Id] = down;
+                (down ? _down : _up)[e.Id] = true;
+                return true;
+            case InputEvent.Kind.KeyDown or InputEvent.Kind.KeyUp:
+                var pressed = e.What == InputEvent.Kind.KeyDown;
+                if (_keysHeld.Contains(e.Key) == pressed)
+                    return true;
+                if (!_changedThisFrame.Add(1000 + (int)e.Key))
+                    return false;
+                if (pressed) { _keysHeld.Add(e.Key); _keysDown.Add(e.Key); }
+                else { _keysHeld.Remove(e.Key); _keysUp.Add(e.Key); }
+                return true;
+            default:
+                return TryApplyTouch(e);
+        }
+    }
+
+    bool TryApplyTouch(InputEvent e)
+    {
+        var index = _touches.FindIndex(t => t.fingerId == e.Id);
+        if (e.What == InputEvent.Kind.TouchBegin)
+        {
+            if (index >= 0)
+                return false; // the same finger is still lifting; begin again next frame
+            _changedThisFrame.Add(100000 + e.Id);
+            _touches.Add(new Touch(e.Id, e.Position, Vector2.Zero, TouchPhase.Began));
+            return true;
+        }
+        if (index < 0)
+            return true; // a move or end of a finger that is not down: nothing to do
+        var touch = _touches[index];
+        if (e.What == InputEvent.Kind.TouchMove)
+        {
+            var phase = touch.phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
+            _touches[index] = touch with { position = e.Position, deltaPosition = touch.deltaPosition + (e.Position - touch.position), phase = phase };
+            return true;
+        }
+        if (!_changedThisFrame.Add(100000 + e.Id))
+            return false;
+        _touches[index] = touch with { phase = e.What == InputEvent.Kind.TouchEnd ? TouchPhase.Ended : TouchPhase.Canceled };
+        return true;
+    }
+
+    public bool Held(int button) => _held[button];
+    public bool Down(int button) => _down[button];
+    public bool Up(int button) => _up[button];
+    public bool KeyHeld(Key key) => _keysHeld.Contains(key);
+    public bool KeyDown(Key key) => _keysDown.Contains(key);
+    public bool KeyUp(Key key) => _keysUp.Contains(key);
+    public bool AnyKeyDown => _keysDown.Count > 0 || _down.Any(static d => d);
+}

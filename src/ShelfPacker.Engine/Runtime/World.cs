@@ -1,0 +1,225 @@
+using System.Reflection;
+
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// One running game: its scenes, clocks, input and log. One world runs at a time in a process;
+/// creating one resets every static registered with <see cref="WorldStatics"/>.
+/// Tests and the headless program drive it frame by frame on a virtual clock.
+/// </summary>
+public sealed class World : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+    static World? _current;
+
+    readonly Dictionary<Type, WorldSystem> _systems = new();
+    readonly List<WorldSystem> _systemList = new();
+    readonly bool _ownsDataFolder;
+    int _hookSuspension;
+
+    internal readonly Clock Clock = new();
+    internal readonly FrameLoop Frame;
+    internal readonly RoutineScheduler Routines;
+    internal readonly SceneRegistry Scenes;
+    internal readonly InputState Input = new();
+    internal readonly ContentLibrary Content;
+    internal System.Random RandomSource;
+    internal bool InEndOfFramePhase;
+
+    World(int screenWidth, int screenHeight, string contentRoot, string? dataFolder, int seed)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        Content = new ContentLibrary(contentRoot);
+        _ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ShelfPacker-" + Guid.NewGuid().ToString("N"));
+        RandomSource = new System.Random(seed);
+        Frame = new FrameLoop(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneRegistry(this);
+        Pointer = new PointerDriver(Input);
+        Touches = new TouchDriver(Input);
+        Keys = new KeyDriver(Input);
+    }
+
+    /// <summary>The running world, or null.</summary>
+    public static World? Current => _current;
+
+    internal static World Require() =>
+        _current ?? throw new InvalidOperationException("No world is running: create one with World.CreateHeadless(...).");
+
+    /// <summary>
+    /// Starts a world with no window. <paramref name="contentRoot"/> defaults to the content folder beside the program;
+    /// <paramref name="dataFolder"/> to a fresh temporary folder that is deleted with the world.
+    /// </summary>
+    public static World CreateHeadless(int screenWidth = 1080, int screenHeight = 1920, string? contentRoot = null, string? dataFolder = null, int seed = 1)
+    {
+        if (_current is not null)
+            throw new InvalidOperationException("A world is already running: dispose it before creating another.");
+        WorldStatics.ResetAll();
+        var world = new World(screenWidth, screenHeight, contentRoot ?? DefaultContentRoot, dataFolder, seed);
+        _current = world;
+        BeforeFirstSceneLoadAttribute.RunAll();
+        return world;
+    }
+
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public string DataFolder { get; }
+    public string ContentRoot => Content.Root;
+
+    public PointerDriver Pointer { get; }
+    public TouchDriver Touches { get; }
+    public KeyDriver Keys { get; }
+    public LogCapture Log { get; } = new();
+
+    /// <summary>Game time in seconds (follows the time scale).</summary>
+    public float Time => (float)Clock.Time;
+
+    /// <summary>Unscaled time in seconds since the world started.</summary>
+    public float UnscaledTime => (float)Clock.UnscaledTime;
+
+    public int FrameCount => Clock.FrameCount;
+
+    public void SetScreenSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    /// <summary>Requests a scene from the content, added beside the loaded ones; it appears on the next step.</summary>
+    public AsyncOperation LoadScene(string name) => Scenes.RequestLoad(name);
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds of unscaled time.</summary>
+    public void Step(float deltaTime = DefaultFrameTime)
+    {
+        if (_current != this)
+            throw new InvalidOperationException("This world has been disposed.");
+        if (!(deltaTime >= 0) || float.IsInfinity(deltaTime))
+            throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame lasts zero or more seconds.");
+
+        Clock.BeginFrame(deltaTime);
+        Input.BeginFrame();
+        Scenes.ProcessRequests();
+        RunFixedSteps();
+        foreach (var system in _systemList) system.PointerEvents();
+        Frame.RunStarts();
+        Frame.Run(Frame.Updates, "Update", static b => b.RunUpdate());
+        Routines.ResumeFrameWaits();
+        foreach (var system in _systemList) system.TweensAndTimers();
+        Frame.Run(Frame.LateUpdates, "LateUpdate", static b => b.RunLateUpdate());
+        InEndOfFramePhase = true;
+        Routines.ResumeEndOfFrameWaits();
+        InEndOfFramePhase = false;
+        Frame.EndFrame();
+    }
+
+    void RunFixedSteps()
+    {
+        var steps = Clock.TakeFixedSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            Clock.FixedStepCount++;
+            Clock.FixedTime += Clock.FixedDeltaTime;
+            Clock.InFixedStep = true;
+            try
+            {
+                Frame.Run(Frame.FixedUpdates, "FixedUpdate", static b => b.RunFixedUpdate());
+                foreach (var system in _systemList) system.AfterFixedStep();
+                Routines.ResumeFixedStepWaits();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+    }
+
+    /// <summary>Runs frames of <paramref name="frameTime"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void RunFor(float seconds, float frameTime = DefaultFrameTime)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
+        var end = Clock.UnscaledTime + seconds;
+        while (Clock.UnscaledTime < end - Clock.Epsilon)
+            Step((float)Math.Min(frameTime, end - Clock.UnscaledTime));
+    }
+
+    /// <summary>Runs frames until the condition holds; throws <see cref="TimeoutException"/> when it has not within the timeout.</summary>
+    public void RunUntil(Func<bool> condition, float timeoutSeconds, float frameTime = DefaultFrameTime)
+    {
+        var start = Clock.UnscaledTime;
+        var frames = 0;
+        while (!condition())
+        {
+            if (Clock.UnscaledTime - start >= timeoutSeconds - Clock.Epsilon)
+                throw new TimeoutException($"The condition did not hold within {timeoutSeconds} s of play ({frames} frames).");
+            Step(frameTime);
+            frames++;
+        }
+    }
+
+    /// <summary>Disables and destroys every object, then frees the world for the next one.</summary>
+    public void Dispose()
+    {
+        if (_current != this)
+            return;
+        try
+        {
+            Scenes.UnloadAll();
+        }
+        finally
+        {
+            _current = null;
+            if (_ownsDataFolder && Directory.Exists(DataFolder))
+                Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+
+    internal T System<T>() where T : WorldSystem, new()
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var system = new T();
+        _systems.Add(typeof(T), system);
+        _systemList.Add(system);
+        return system;
+    }
+
+    internal bool HooksSuspended => _hookSuspension > 0;
+
+    /// <summary>While building objects from data, no hooks run; the caller wakes the objects afterwards.</summary>
+    internal HookSuspension SuspendHooks()
+    {
+        _hookSuspension++;
+        return new HookSuspension(this);
+    }
+
+    internal readonly struct HookSuspension(World world) : IDisposable
+    {
+        public void Dispose() => world._hookSuspension--;
+    }
+
+    internal void RunHook(Behaviour behaviour, string hook, Action<Behaviour> call)
+    {
+        try
+        {
+            call(behaviour);
+        }
+        catch (Exception e)
+        {
+            LogHookFailure(behaviour, hook, e);
+        }
+    }
+
+    internal void LogHookFailure(Behaviour behaviour, string hook, Exception e)
+    {
+        var failure = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+        var where = failure.TargetSite is { } site ? $" (in {site.DeclaringType?.Name}.{site.Name})" : "";
+        var path = behaviour.IsDestroyed ? behaviour.GetType().Name : behaviour.gameObject.HierarchyPath;
+        Log.Write(LogLevel.Error, $"{behaviour.GetType().Name} on '{path}': {hook} failed: {failure.GetType().Name}: {failure.Message}{where}", failure);
+    }
+}

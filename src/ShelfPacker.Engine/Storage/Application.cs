@@ -1,0 +1,18 @@
+namespace ShelfPacker.Engine;
+
+public static class Application
+{
+    /// <summary>The folder where the game keeps its records.</summary>
+    public static string persistentDataPath => World.Require().DataFolder;
+
+    /// <summary>
+    /// The default data folder: $XDG_DATA_HOME, else ~/.local/share, then ShelfPacker/data.
+    /// </summary>
+    public static string DefaultDataFolder()
+    {
+        var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root))
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "ShelfPacker", "data");
+    }
+}

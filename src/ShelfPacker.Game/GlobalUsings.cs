@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using ShelfPacker.Engine;
+global using Random = ShelfPacker.Engine.Random;
+global using Debug = ShelfPacker.Engine.Debug;
