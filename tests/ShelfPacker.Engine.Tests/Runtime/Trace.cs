@@ -1,21 +1,11 @@
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Engine.Tests.Runtime;
 
-/// <summary>A shared record of hook calls: "A.Awake", "B.OnEnable", ...</summary>
-public sealed class Trace
-{
-    public readonly List<string> Lines = new();
-    public void Add(string line) => Lines.Add(line);
-    public void Clear() => Lines.Clear();
-}
-
-/// <summary>Records every lifecycle hook under its object's name.</summary>
+/// <summary>Records lifecycle hooks as "Name.Hook" lines, in the order they run.</summary>
 public class Probe : Behaviour
 {
-    public static Trace Trace = new();
+    public static readonly List<string> Trace = new();
 
-    void Record(string hook) => Trace.Add($"{name}.{hook}");
+    protected void Record(string hook) => Trace.Add($"{name}.{hook}");
 
     protected override void Awake() => Record("Awake");
     protected override void OnEnable() => Record("OnEnable");
@@ -28,7 +18,31 @@ public class Probe : Behaviour
 public sealed class FrameProbe : Probe
 {
     public int Updates, FixedUpdates, LateUpdates;
-    protected override void Update() { Updates++; Trace.Add($"{name}.Update"); }
-    protected override void FixedUpdate() { FixedUpdates++; Trace.Add($"{name}.FixedUpdate"); }
-    protected override void LateUpdate() { LateUpdates++; Trace.Add($"{name}.LateUpdate"); }
+    protected override void Update() { Updates++; Record("Update"); }
+    protected override void FixedUpdate() { FixedUpdates++; Record("FixedUpdate"); }
+    protected override void LateUpdate() { LateUpdates++; Record("LateUpdate"); }
+}
+
+/// <summary>A world with an empty trace, for one test.</summary>
+public abstract class WorldTest : IDisposable
+{
+    protected readonly World World;
+
+    protected WorldTest()
+    {
+        World = World.CreateHeadless();
+        Probe.Trace.Clear();
+    }
+
+    protected static List<string> Trace => Probe.Trace;
+
+    protected static T Make<T>(string name, Transform? parent = null, bool active = true) where T : Behaviour
+    {
+        var go = new GameObject(name);
+        if (!active) go.SetActive(false);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        return go.AddComponent<T>();
+    }
+
+    public void Dispose() => World.Dispose();
 }

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using ShelfPacker.Engine;
+global using Object = ShelfPacker.Engine.EngineObject;

@@ -1,0 +1,72 @@
+namespace ShelfPacker.Engine.Tests.Runtime;
+
+public class WorldTests
+{
+    static int _resettable = 7;
+    static int _beforeSceneLoadCalls;
+
+    static WorldTests() => WorldStatics.Register(() => _resettable = 0);
+
+    [BeforeFirstSceneLoad]
+    static void CountWorlds() => _beforeSceneLoadCalls++;
+
+    [Fact]
+    public void A_new_world_resets_registered_statics_and_runs_the_start_up_hooks()
+    {
+        _resettable = 7;
+        var calls = _beforeSceneLoadCalls;
+        using (World.CreateHeadless())
+        {
+            Assert.Equal(0, _resettable);
+            Assert.Equal(calls + 1, _beforeSceneLoadCalls);
+        }
+    }
+
+    [Fact]
+    public void Only_one_world_runs_at_a_time()
+    {
+        using var world = World.CreateHeadless();
+        var error = Assert.Throws<InvalidOperationException>(() => World.CreateHeadless());
+        Assert.Contains("already running", error.Message);
+        world.Dispose();
+        Assert.Null(World.Current);
+        Assert.Throws<InvalidOperationException>(() => new GameObject());
+    }
+
+    [Fact]
+    public void Disposing_a_world_disables_and_destroys_every_object()
+    {
+        Probe.Trace.Clear();
+        var world = World.CreateHeadless();
+        var kept = new GameObject("Kept").AddComponent<Probe>();
+        Object.DontDestroyOnLoad(kept);
+        new GameObject("Plain").AddComponent<Probe>();
+        world.Dispose();
+        Assert.Equal(["Kept.Awake", "Kept.OnEnable", "Plain.Awake", "Plain.OnEnable", "Plain.OnDisable", "Plain.OnDestroy", "Kept.OnDisable", "Kept.OnDestroy"], Probe.Trace);
+    }
+
+    [Fact]
+    public void Random_numbers_repeat_for_a_seed()
+    {
+        static (float, int, float) Draw(int seed)
+        {
+            using var world = World.CreateHeadless(seed: seed);
+            return (Random.value, Random.Range(0, 100), Random.Range(-1f, 1f));
+        }
+        Assert.Equal(Draw(5), Draw(5));
+        Assert.NotEqual(Draw(5), Draw(6));
+    }
+
+    [Fact]
+    public void The_data_folder_defaults_to_a_temporary_folder_removed_with_the_world()
+    {
+        string folder;
+        using (var world = World.CreateHeadless(screenWidth: 540, screenHeight: 960))
+        {
+            folder = Application.persistentDataPath;
+            Directory.CreateDirectory(folder);
+            Assert.Equal((540, 960), (Screen.width, Screen.height));
+        }
+        Assert.False(Directory.Exists(folder));
+    }
+}
