@@ -24,8 +24,7 @@ public static class ZR_Utility_FunctionDelayUtility
     {
         yield return new WaitForSeconds(delay);
         var result = action.DynamicInvoke(args);
-        // Always one argument: a null result must not read as an empty argument list.
-        callBackFunc?.DynamicInvoke([result]);
+        callBackFunc?.DynamicInvoke(result);
     }
 
     static void Start(Delegate action, float delay, Delegate callBackFunc, object[] args)
