@@ -13,12 +13,6 @@ public readonly struct Plane
         distance = -Vector3.Dot(normal, inPoint);
     }
 
-    public Plane(Vector3 inNormal, float d)
-    {
-        normal = Vector3.Normalize(inNormal);
-        distance = d;
-    }
-
     public Vector3 normal { get; }
     public float distance { get; }
 
