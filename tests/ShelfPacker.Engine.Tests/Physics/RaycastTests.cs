@@ -92,26 +92,27 @@ public class RaycastTests : IDisposable
         Assert.Same(box, hit.collider);
     }
 
-    public static TheoryData<Vector3, Vector3, Vector3, float> ShapedBoxes => new()
+    public static TheoryData<Vector3, Vector3, Vector3, float, float> ShapedBoxes => new()
     {
-        // euler, scale, size: expected distance from z = -10 to the first face.
-        { new Vector3(0, 45, 0), Vector3.One, Vector3.One, 10f - MathF.Sqrt(0.5f) },       // turned: a corner faces the ray
-        { Vector3.Zero, new Vector3(1, 1, 4), Vector3.One, 8f },                            // stretched along the ray
-        { Vector3.Zero, Vector3.One, new Vector3(1, 1, 6), 7f },                            // a long box
-        { new Vector3(0, 90, 0), new Vector3(6, 1, 1), Vector3.One, 7f },                   // stretched, then turned onto the ray
-        { Vector3.Zero, new Vector3(-2, -2, -2), Vector3.One, 9f },                         // mirrored scale
+        // euler, scale, size, x of a ray along +z from z = -10: the distance to the first face.
+        { new Vector3(0, 45, 0), Vector3.One, Vector3.One, 0f, 10f - MathF.Sqrt(0.5f) },     // turned: a corner faces the ray
+        { new Vector3(0, 30, 0), Vector3.One, new Vector3(4, 1, 1), 1.5f, 8.598f },          // a bar turned one way, not the other
+        { Vector3.Zero, new Vector3(1, 1, 4), Vector3.One, 0f, 8f },                          // stretched along the ray
+        { Vector3.Zero, Vector3.One, new Vector3(1, 1, 6), 0f, 7f },                          // a long box
+        { new Vector3(0, 90, 0), new Vector3(6, 1, 1), Vector3.One, 0f, 7f },                 // stretched, then turned onto the ray
+        { Vector3.Zero, new Vector3(-2, -2, -2), Vector3.One, 0f, 9f },                       // mirrored scale
     };
 
     [Theory]
     [MemberData(nameof(ShapedBoxes))]
-    public void A_box_turns_and_stretches_with_its_transform(Vector3 euler, Vector3 scale, Vector3 size, float distance)
+    public void A_box_turns_and_stretches_with_its_transform(Vector3 euler, Vector3 scale, Vector3 size, float rayX, float distance)
     {
         var box = Box("Box", 0);
         box.transform.eulerAngles = euler;
         box.transform.localScale = scale;
         box.size = size;
 
-        Assert.True(Physics.Raycast(AlongZ, out var hit));
+        Assert.True(Physics.Raycast(new Ray(new Vector3(rayX, 0, -10), Vector3.UnitZ), out var hit));
         Assert.Equal(distance, hit.distance, 3);
     }
 
