@@ -41,6 +41,12 @@ public abstract class Behaviour : Component
     protected virtual void OnDestroy() { }
     /// <summary>The immediate interface pass, drawn by the renderer over everything (debug overlays).</summary>
     protected virtual void OnGUI() { }
+    /// <summary>A pointer went down on this object's collider.</summary>
+    protected virtual void OnPointerDown() { }
+    /// <summary>Every frame after <see cref="OnPointerDown"/> while that pointer stays down, wherever it is.</summary>
+    protected virtual void OnPointerDrag() { }
+    /// <summary>The pointer that went down on this object's collider was released, wherever it is now.</summary>
+    protected virtual void OnPointerUp() { }
 
     internal void RunAwake() => Awake();
     internal void RunOnEnable() => OnEnable();
@@ -51,6 +57,9 @@ public abstract class Behaviour : Component
     internal void RunOnDisable() => OnDisable();
     internal void RunOnDestroy() => OnDestroy();
     internal void RunOnGUI() => OnGUI();
+    internal void RunOnPointerDown() => OnPointerDown();
+    internal void RunOnPointerDrag() => OnPointerDrag();
+    internal void RunOnPointerUp() => OnPointerUp();
 
     /// <summary>
     /// Starts a routine: its first segment runs inside this call. On an inactive object nothing runs and

@@ -106,11 +106,11 @@ public sealed class World : IDisposable
         Input.BeginFrame();
         Scenes.ProcessRequests();
         RunFixedSteps();
-        foreach (var system in _systemList) system.PointerEvents();
+        for (var i = 0; i < _systemList.Count; i++) _systemList[i].PointerEvents();
         Frame.RunStarts();
         Frame.Run(Frame.Updates, "Update", static b => b.RunUpdate());
         Routines.ResumeFrameWaits();
-        foreach (var system in _systemList) system.TweensAndTimers();
+        for (var i = 0; i < _systemList.Count; i++) _systemList[i].TweensAndTimers();
         Frame.Run(Frame.LateUpdates, "LateUpdate", static b => b.RunLateUpdate());
         InEndOfFramePhase = true;
         Routines.ResumeEndOfFrameWaits();
@@ -129,7 +129,7 @@ public sealed class World : IDisposable
             try
             {
                 Frame.Run(Frame.FixedUpdates, "FixedUpdate", static b => b.RunFixedUpdate());
-                foreach (var system in _systemList) system.AfterFixedStep();
+                for (var s = 0; s < _systemList.Count; s++) _systemList[s].AfterFixedStep();
                 Routines.ResumeFixedStepWaits();
             }
             finally
@@ -179,6 +179,7 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>The world's system of type T, made on first use; the phases loop by index, since hooks they run may make one.</summary>
     internal T System<T>() where T : WorldSystem, new()
     {
         if (_systems.TryGetValue(typeof(T), out var existing))

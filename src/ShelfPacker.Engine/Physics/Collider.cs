@@ -1,0 +1,30 @@
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// A shape that physics queries and pointer presses can hit. Only enabled colliders on active objects take
+/// part: they are in the world's collider registry exactly while they are enabled.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    /// <summary>Marks a volume that detects rather than blocks; queries and pointer presses still hit it.</summary>
+    public bool isTrigger;
+
+    protected sealed override void OnEnable()
+    {
+        var world = World.Require();
+        // Pointer presses can only land on colliders, so pointer events begin with the first one.
+        world.System<PointerEventSystem>();
+        world.System<ColliderRegistry>().Add(this);
+    }
+
+    protected sealed override void OnDisable() => World.Require().System<ColliderRegistry>().Remove(this);
+
+    /// <summary>The point of the collider nearest to <paramref name="position"/> (the position itself when inside).</summary>
+    public abstract Vector3 ClosestPoint(Vector3 position);
+
+    /// <summary>
+    /// The distance along the ray to where it enters the shape. A ray that starts inside never enters,
+    /// so it does not hit this collider.
+    /// </summary>
+    internal abstract bool Raycast(in Ray ray, out float distance);
+}
