@@ -63,7 +63,7 @@ public abstract class Tween
             IsActive = false;
     }
 
-    internal void SetDelay(float seconds)
+    internal void WaitBeforeStart(float seconds)
     {
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay is zero or more seconds.");

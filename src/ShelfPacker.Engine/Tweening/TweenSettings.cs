@@ -13,7 +13,7 @@ public static class TweenSettings
     /// <summary>Waits <paramref name="seconds"/> before the first loop; the start value is read when the wait is over.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.WaitBeforeStart(seconds);
         return tween;
     }
 
