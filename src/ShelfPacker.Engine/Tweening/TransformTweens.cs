@@ -19,11 +19,7 @@ public static class TransformTweens
     public static ValueTween<Vector3> TweenLocalScale(this Transform transform, Vector3 to, float duration) =>
         Tweens.To(() => transform.localScale, v => transform.localScale = v, to, duration, transform);
 
-    /// <summary>
-    /// Shakes the local position for <paramref name="duration"/> seconds through <paramref name="vibrato"/> random offsets of up to
-    /// <paramref name="strength"/>, each turned up to <paramref name="randomness"/> degrees (0…180) from the opposite of the last,
-    /// shrinking towards the end with <paramref name="fadeOut"/>; it ends where it started.
-    /// </summary>
+    /// <summary>Shakes the local position through <paramref name="vibrato"/> random offsets of up to <paramref name="strength"/> (turned up to <paramref name="randomness"/>° from straight back), shrinking with <paramref name="fadeOut"/>, and ends where it started.</summary>
     public static Tween ShakePosition(this Transform transform, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         new ShakeTween(transform, duration, strength, vibrato, randomness, fadeOut);
 }

@@ -1,9 +1,6 @@
 namespace ShelfPacker.Engine;
 
-/// <summary>
-/// A running animation or timer: keep the handle to stop it. Made by the tween methods on targets
-/// (<see cref="TransformTweens"/>, <see cref="MaterialTweens"/>, …) and by <see cref="Tweens"/>; set up with <see cref="TweenSettings"/>.
-/// </summary>
+/// <summary>The handle of a running animation or timer, set up with <see cref="TweenSettings"/>; keep it to stop it.</summary>
 public abstract class Tween
 {
     // Frame sums of float deltas fall just short of whole durations; this much is close enough to the end.
@@ -39,9 +36,6 @@ public abstract class Tween
         CreatedInFrame = world.Clock.FrameCount;
         world.System<TweenRunner>().Add(this);
     }
-
-    /// <summary>Seconds of one loop.</summary>
-    public float Duration => _duration;
 
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive { get; private set; } = true;
