@@ -1,0 +1,222 @@
+namespace Core;
+
+/// <summary>
+/// One shelf: a lattice of cells, rows by columns by floors, with ghost floors above the real ones.
+/// Items ask it where they can rest and mark the cells they cover; it lays the preview tiles,
+/// drives the warning and reports a finished shelf.
+/// </summary>
+public class GridPlacementBase : Behaviour
+{
+    public TileDisplayManager TileDisplayManager;
+    public ItemSelector ItemSelector;
+    public WarningShelf WarningShelf;
+    public const float GridPieceBaseWidth = 0.0625f;
+    public const float GridPieceBaseHeight = 0.05f;
+    public int columnCount;
+    public int rowCount;
+    public int floorCount;
+    public int ghostFloorCount;
+
+    // Flat, floor by floor, then row, then column, so a lookup is an index; built with the extents below.
+    GridData[] _gridDatas = [];
+    int _builtRows;
+    int _builtFloors;
+    int _builtColumns;
+
+    // Footprint columns already given a tile by the preview being laid; kept to lay it without allocating.
+    readonly List<Vector2Int> _tiledColumns = new();
+
+    /// <summary>No position; recognised by any negative coordinate.</summary>
+    public static Vector3Int InvalidPosition { get; } = new(-1, -1, -1);
+
+    /// <summary>The world point of cell (0, 0, 0).</summary>
+    public Vector3 BasePosition => transform.position;
+
+    protected override void Start()
+    {
+        if (!TileDisplayManager.IsAlive())
+            TileDisplayManager = FindObjectOfType<TileDisplayManager>();
+        UpdateGridData();
+        FlashWarning(false);
+    }
+
+    public void UpdateGridData()
+    {
+        var floors = floorCount + ghostFloorCount;
+        var empty = rowCount <= 0 || columnCount <= 0 || floors <= 0;
+        _builtRows = empty ? 0 : rowCount;
+        _builtFloors = empty ? 0 : floors;
+        _builtColumns = empty ? 0 : columnCount;
+        _gridDatas = new GridData[_builtRows * _builtFloors * _builtColumns];
+        for (var floor = 0; floor < _builtFloors; floor++)
+            for (var row = 0; row < _builtRows; row++)
+                for (var column = 0; column < _builtColumns; column++)
+                    _gridDatas[IndexOf(row, floor, column)] = new GridData
+                    {
+                        Row = row,
+                        Column = column,
+                        Floor = floor,
+                        GhostFloor = floor > floorCount - 1,
+                    };
+    }
+
+    int IndexOf(int row, int floor, int column) => (floor * _builtRows + row) * _builtColumns + column;
+
+    public bool IsValid(Vector3Int gridPos) => IsValid(gridPos.x, gridPos.y, gridPos.z);
+
+    bool IsValid(int row, int floor, int column) =>
+        (uint)row < (uint)_builtRows && (uint)floor < (uint)_builtFloors && (uint)column < (uint)_builtColumns;
+
+    public bool IsOccupied(Vector3Int gridPos) => IsValid(gridPos) && _gridDatas[IndexOf(gridPos.x, gridPos.y, gridPos.z)].Occupied;
+
+    bool IsOccupied(int row, int floor, int column) => _gridDatas[IndexOf(row, floor, column)].Occupied;
+
+    public GridData GetGridData(Vector3Int gridPos) => IsValid(gridPos) ? _gridDatas[IndexOf(gridPos.x, gridPos.y, gridPos.z)] : null;
+
+    /// <summary>The bottom centre of a cell, along the world axes (the shelf's own rotation and scale are not applied); any triple.</summary>
+    public Vector3 GetGridToWorldPosition(Vector3Int gridPos) =>
+        BasePosition + new Vector3(gridPos.x * GridPieceBaseWidth, gridPos.y * GridPieceBaseHeight, gridPos.z * GridPieceBaseWidth);
+
+    public Vector3 GetGridToWorldPosition(GridData data) => BasePosition + data.PositionOffset();
+
+    /// <summary>The lowest floor at which the footprint's cells inside the grid, laid on that floor, are free; or -1.</summary>
+    public int GetFirstAvailableFloor(int startRow, int startColumn, ItemGridData itemGrid)
+    {
+        var cells = itemGrid.OrderedCells();
+        for (var floor = 0; floor < _builtFloors; floor++)
+            if (!AnyInGridCellOccupied(startRow, floor, startColumn, cells))
+                return floor;
+        return -1;
+    }
+
+    bool AnyInGridCellOccupied(int startRow, int floor, int startColumn, ReadOnlySpan<Vector3Int> cells)
+    {
+        foreach (var cell in cells)
+        {
+            var row = startRow + cell.x;
+            var column = startColumn + cell.z;
+            if (IsValid(row, floor, column) && IsOccupied(row, floor, column))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where an item with its base at (startRow, startColumn) would rest: the lowest floor it fits on, or <see cref="InvalidPosition"/>.</summary>
+    public Vector3Int GetAvailable(int startRow, int startColumn, ItemGridData itemGrid)
+    {
+        var first = GetFirstAvailableFloor(startRow, startColumn, itemGrid);
+        if (first == -1)
+            return InvalidPosition;
+        var cells = itemGrid.OrderedCells();
+        for (var floor = first; floor < _builtFloors; floor++)
+            if (FitsOnFloor(startRow, floor, startColumn, cells))
+                return new Vector3Int(startRow, floor, startColumn);
+        return InvalidPosition;
+    }
+
+    /// <summary>
+    /// Every cell laid on the base floor is in the grid and free, and so is every upper cell that is in the grid:
+    /// an item must not land with a cell inside another item (under an overhang). Cells above the grid are free.
+    /// </summary>
+    bool FitsOnFloor(int startRow, int floor, int startColumn, ReadOnlySpan<Vector3Int> cells)
+    {
+        foreach (var cell in cells)
+        {
+            var row = startRow + cell.x;
+            var column = startColumn + cell.z;
+            if (!IsValid(row, floor, column) || IsOccupied(row, floor, column))
+                return false;
+            var upper = floor + cell.y;
+            if (cell.y > 0 && IsValid(row, upper, column) && IsOccupied(row, upper, column))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Marks or clears the cells the footprint covers with its base at <paramref name="startPos"/>; cells outside are skipped.</summary>
+    public void SetOccupied(bool valueToSet, Vector3Int startPos, ItemGridData itemGrid)
+    {
+        foreach (var cell in itemGrid.OrderedCells())
+        {
+            var pos = startPos + cell;
+            if (IsValid(pos))
+                _gridDatas[IndexOf(pos.x, pos.y, pos.z)].Occupied = valueToSet;
+        }
+        FlashWarning(AnyGhostOccupied());
+        if (valueToSet)
+            CheckFinish();
+    }
+
+    void FlashWarning(bool set)
+    {
+        if (WarningShelf.IsAlive()) WarningShelf.Flash(set);
+    }
+
+    public bool AnyGhostOccupied()
+    {
+        foreach (var data in _gridDatas)
+            if (data.Occupied && data.GhostFloor)
+                return true;
+        return false;
+    }
+
+    /// <summary>Finished when the bar is empty and nothing sticks out into a ghost floor; the real floors need not be full.</summary>
+    public void CheckFinish()
+    {
+        if (AnyGhostOccupied())
+            return;
+        if (!ItemSelector.IsAlive()) return;
+        if (ItemSelector.ItemCountOnSlider() != 0)
+            return;
+        ItemSelector.DisableAllItems();
+        GameStateManager.Instance.FinishShelf();
+    }
+
+    /// <summary>
+    /// One tile per footprint column, on whatever already fills the shelf under it (or floor 0): green when that
+    /// surface is at most one floor below the landing floor, red when the item would leave a gap.
+    /// </summary>
+    public void UpdateDisplay(Vector3Int startPos, ItemGridData itemGrid)
+    {
+        if (!TileDisplayManager.IsAlive()) return;
+        TileDisplayManager.ClearTiles();
+        _tiledColumns.Clear();
+        foreach (var cell in itemGrid.OrderedCells())
+        {
+            var column = cell.GetXZ();
+            if (_tiledColumns.Contains(column))
+                continue;
+            _tiledColumns.Add(column);
+            PlaceColumnTile(startPos, cell, itemGrid);
+        }
+    }
+
+    void PlaceColumnTile(Vector3Int startPos, Vector3Int cell, ItemGridData itemGrid)
+    {
+        var bottom = itemGrid.GetBottomFloor(cell.x, cell.z);
+        if (bottom == -1)
+            return;
+        var floor = startPos.y + bottom;
+        var row = startPos.x + cell.x;
+        var column = startPos.z + cell.z;
+        if (floor < 0 || !IsValid(row, floor, column))
+            return;
+        var tileFloor = SurfaceFloor(row, floor, column);
+        var tilePos = new Vector3Int(row, tileFloor, column);
+        TileDisplayManager.PlaceTile(GetGridToWorldPosition(tilePos), tileFloor < startPos.y - 1);
+    }
+
+    /// <summary>Scans down from <paramref name="floor"/>: the floor just above the first occupied cell, or floor 0.</summary>
+    int SurfaceFloor(int row, int floor, int column)
+    {
+        while (true)
+        {
+            var data = _gridDatas[IndexOf(row, floor, column)];
+            if (data.Floor == 0)
+                return data.Occupied ? 1 : 0;
+            if (data.Occupied)
+                return floor + 1;
+            floor--;
+        }
+    }
+}

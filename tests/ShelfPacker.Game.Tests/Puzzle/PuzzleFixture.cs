@@ -1,0 +1,64 @@
+namespace ShelfPacker.Game.Tests.Puzzle;
+
+/// <summary>Shelves and items built the way a level builds them, small enough to read in a test.</summary>
+static class PuzzleFixture
+{
+    public const float W = GridPlacementBase.GridPieceBaseWidth;
+    public const float H = GridPlacementBase.GridPieceBaseHeight;
+
+    /// <summary>A started shelf (all cells built, all free) at <paramref name="position"/>.</summary>
+    public static GridPlacementBase Shelf(World world, int rows, int columns, int floors, int ghostFloors, Vector3 position = default)
+    {
+        var go = new GameObject("Shelf");
+        go.transform.position = position;
+        var grid = go.AddComponent<GridPlacementBase>();
+        grid.rowCount = rows;
+        grid.columnCount = columns;
+        grid.floorCount = floors;
+        grid.ghostFloorCount = ghostFloors;
+        world.Step();
+        return grid;
+    }
+
+    public static void Fill(GridPlacementBase grid, params (int x, int y, int z)[] cells)
+    {
+        foreach (var (x, y, z) in cells)
+            grid.GetGridData(new Vector3Int(x, y, z))!.Occupied = true;
+    }
+
+    /// <summary>An item with a model anchor and a models parent, its footprint built from a box with cells cut away.</summary>
+    public static ItemPlacementBase Item(int rows, int floors, int columns, params (int x, int y, int z)[] cut)
+    {
+        var go = new GameObject("Item");
+        var anchor = new GameObject("ModelAnchor");
+        anchor.transform.SetParent(go.transform);
+        anchor.AddComponent<ItemAnchorAlligner>();
+        var models = new GameObject("Models");
+        models.transform.SetParent(anchor.transform);
+        var item = go.AddComponent<ItemPlacementBase>();
+        item.ModelsParent = models.transform;
+        item.rowLength = rows;
+        item.floorLength = floors;
+        item.columnLength = columns;
+        item.ExtractGrid = cut.Select(c => new Vector3Int(c.x, c.y, c.z)).ToList();
+        item.UpdateGridData();
+        return item;
+    }
+
+    /// <summary>A footprint of exactly these cells, in the smallest square box around them.</summary>
+    public static ItemGridData Footprint(params (int x, int y, int z)[] cells)
+    {
+        var side = Math.Max(cells.Max(c => c.x), cells.Max(c => c.z)) + 1;
+        var item = Item(side, cells.Max(c => c.y) + 1, side);
+        item.ItemGrid.ItemSpan = cells.Select(c => new Vector3Int(c.x, c.y, c.z)).ToList();
+        return item.ItemGrid;
+    }
+
+    public static Vector3Int Cell(int x, int y, int z) => new(x, y, z);
+
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-5f)
+    {
+        if (Vector3.Distance(expected, actual) > tolerance)
+            Assert.Fail($"Expected {expected} but got {actual}.");
+    }
+}
