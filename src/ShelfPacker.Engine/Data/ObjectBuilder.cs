@@ -12,7 +12,6 @@ internal sealed class ObjectBuilder
 {
     static readonly string[] ObjectKeys = ["name", "id", "tag", "layer", "active", "transform", "rect", "components", "children"];
     static readonly string[] InstanceKeys = ["template", "overrides"];
-    static readonly string[] OverrideKeys = ["name", "id", "tag", "layer", "active", "transform", "rect", "components", "children"];
     static readonly string[] TransformKeys = ["position", "euler", "scale"];
     static readonly string[] RectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta"];
 
@@ -44,9 +43,7 @@ internal sealed class ObjectBuilder
             _context.Fail("missing key \"objects\"");
         var i = 0;
         foreach (var json in JsonText.RequireArray(objects, "objects", _context))
-        {
             Create(json, parent: null, $"objects[{i++}]", defaultName: null);
-        }
         RunSecondPass();
     }
 
@@ -102,9 +99,7 @@ internal sealed class ObjectBuilder
         {
             var i = 0;
             foreach (var child in JsonText.RequireArray(children, "children", _context))
-            {
                 Create(child, go.transform, $"{go.HierarchyPath}/children[{i++}]", defaultName: null);
-            }
         }
         return go;
     }
@@ -127,8 +122,8 @@ internal sealed class ObjectBuilder
     }
 
     /// <summary>
-    /// Overrides have the keys of an object (name, id, tag, layer, active, transform, rect), plus
-    /// "components" (fields by component type name) and "children" (overrides by child path, "Lid/Handle").
+    /// Overrides have the keys of an object, but "components" holds fields by component type name
+    /// ({"ItemBase": {"rowLength": 3}}) and "children" overrides by child path ({"Lid/Handle": {...}}).
     /// </summary>
     void Override(GameObject go, JsonElement overrides)
     {
@@ -136,7 +131,7 @@ internal sealed class ObjectBuilder
         if (overrides.TryGetProperty("name", out var name))
             Try("name", () => go.name = ReadString(name) ?? go.name);
         _context.Location = go.HierarchyPath;
-        JsonText.ReportUnknownKeys(overrides, _context, OverrideKeys);
+        JsonText.ReportUnknownKeys(overrides, _context, ObjectKeys);
         if (overrides.TryGetProperty("rect", out _))
             go.UseRectTransform();
         ReadIdentity(go, overrides);

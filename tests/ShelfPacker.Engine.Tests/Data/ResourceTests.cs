@@ -17,6 +17,20 @@ public class ResourceTests
     }
 
     [Fact]
+    public void Instantiate_of_a_data_asset_is_an_independent_copy()
+    {
+        using var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        var settings = Resources.Load<TestSettings>("Settings/Main")!;
+
+        var copy = EngineObject.Instantiate(settings);
+        copy.saveVersion = 99;
+
+        Assert.Equal((3, "main"), (settings.saveVersion, copy.Code));
+        Assert.Same(settings.fallback, copy.fallback);
+        Assert.Same(settings, Resources.Load<TestSettings>("Settings/Main"));
+    }
+
+    [Fact]
     public void A_new_world_reads_its_resources_afresh()
     {
         TestSettings first;

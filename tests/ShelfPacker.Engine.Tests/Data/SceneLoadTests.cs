@@ -103,6 +103,18 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_call_to_a_destroyed_target_is_skipped_with_a_warning()
+    {
+        using var world = LoadTestScene("References");
+        var early = Find<Placement>("Early");
+        EngineObject.DestroyImmediate(FindObject("Holder/Late"));
+
+        early.onClick.Invoke();
+
+        Assert.True(world.Log.Contains(LogLevel.Warning, "The call to Placement.Ping was skipped: its target 'Late' is destroyed."));
+    }
+
+    [Fact]
     public void A_removed_listener_is_not_called()
     {
         using var world = World.CreateHeadless();
