@@ -28,7 +28,7 @@ public class SceneLoadTests
     [Fact]
     public void A_scene_builds_every_object_before_waking_them_in_hierarchy_order_and_starts_before_the_first_update()
     {
-        Probe.Trace = new Trace();
+        Probe.Trace.Clear();
         using var world = LoadTestScene("Order");
 
         Assert.Equal(
@@ -36,7 +36,7 @@ public class SceneLoadTests
             "A.Awake", "A.OnEnable", "A2.Awake", "A2.OnEnable", "A2.Awake", "B.Awake", "B.OnEnable",
             "A.Start", "A2.Start", "B.Start",
             "A.Update", "A2.Update", "B.Update",
-        ], Probe.Trace.Lines);
+        ], Probe.Trace);
         // A woke before B yet saw B's authored value: every field is bound before any Awake.
         Assert.Equal(7, Find<Peer>("A").SeenAtAwake);
         Assert.False(FindObject("A/A1").activeSelf);
