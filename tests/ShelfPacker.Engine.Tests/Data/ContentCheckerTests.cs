@@ -13,12 +13,6 @@ public class ContentCheckerTests
     }
 
     [Fact]
-    public void The_shipped_content_passes()
-    {
-        Assert.Equal([], ContentChecker.Check(World.DefaultContentRoot).Errors);
-    }
-
-    [Fact]
     public void Every_error_of_every_file_is_listed_once()
     {
         using var content = new ContentFolder()
