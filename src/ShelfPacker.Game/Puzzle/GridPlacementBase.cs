@@ -80,9 +80,11 @@ public class GridPlacementBase : Behaviour
     public Vector3 GetGridToWorldPosition(GridData data) => BasePosition + data.PositionOffset();
 
     /// <summary>The lowest floor at which the footprint's cells inside the grid, laid on that floor, are free; or -1.</summary>
-    public int GetFirstAvailableFloor(int startRow, int startColumn, ItemGridData itemGrid)
+    public int GetFirstAvailableFloor(int startRow, int startColumn, ItemGridData itemGrid) =>
+        FirstAvailableFloor(startRow, startColumn, itemGrid.OrderedCells());
+
+    int FirstAvailableFloor(int startRow, int startColumn, ReadOnlySpan<Vector3Int> cells)
     {
-        var cells = itemGrid.OrderedCells();
         for (var floor = 0; floor < _builtFloors; floor++)
             if (!AnyInGridCellOccupied(startRow, floor, startColumn, cells))
                 return floor;
@@ -104,10 +106,10 @@ public class GridPlacementBase : Behaviour
     /// <summary>Where an item with its base at (startRow, startColumn) would rest: the lowest floor it fits on, or <see cref="InvalidPosition"/>.</summary>
     public Vector3Int GetAvailable(int startRow, int startColumn, ItemGridData itemGrid)
     {
-        var first = GetFirstAvailableFloor(startRow, startColumn, itemGrid);
+        var cells = itemGrid.OrderedCells();
+        var first = FirstAvailableFloor(startRow, startColumn, cells);
         if (first == -1)
             return InvalidPosition;
-        var cells = itemGrid.OrderedCells();
         for (var floor = first; floor < _builtFloors; floor++)
             if (FitsOnFloor(startRow, floor, startColumn, cells))
                 return new Vector3Int(startRow, floor, startColumn);

@@ -16,7 +16,7 @@ public class ItemPlacementBase : Behaviour
     public List<Vector2Int> ExtractFloor = new();
     public List<int> ExtractRow = new();
     public List<int> ExtractColumn = new();
-    int _flipState;
+    [Authored] int _flipState;
 
     /// <summary>The world point of the footprint's cell (0, 0, 0).</summary>
     public Vector3 BasePosition => transform.position;

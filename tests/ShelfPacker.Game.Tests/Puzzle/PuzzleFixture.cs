@@ -61,4 +61,26 @@ static class PuzzleFixture
         if (Vector3.Distance(expected, actual) > tolerance)
             Assert.Fail($"Expected {expected} but got {actual}.");
     }
+
+    /// <summary>A started pool of markers copied from a plain live object standing in for the level's template.</summary>
+    public static TilePool Pool(World world, string name, int count = 81)
+    {
+        var template = new GameObject(name + "Template");
+        template.SetActive(false);
+        var pool = new GameObject(name).AddComponent<TilePool>();
+        pool.TilePrefab = template;
+        pool.PoolCount = count;
+        world.Step();
+        return pool;
+    }
+
+    /// <summary>A started preview with its red and green pools, used by <paramref name="grid"/>.</summary>
+    public static TileDisplayManager Preview(World world, GridPlacementBase grid)
+    {
+        var preview = new GameObject("Preview").AddComponent<TileDisplayManager>();
+        preview.RedTilePool = Pool(world, "Red");
+        preview.GreenTilePool = Pool(world, "Green");
+        grid.TileDisplayManager = preview;
+        return preview;
+    }
 }
