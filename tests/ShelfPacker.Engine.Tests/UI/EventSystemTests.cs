@@ -1,3 +1,4 @@
+using ShelfPacker.Engine.Tests.Data;
 using ShelfPacker.Engine.Tests.Physics;
 
 namespace ShelfPacker.Engine.Tests.UI;
@@ -146,5 +147,47 @@ public class EventSystemTests : IDisposable
         _world.Touches.Begin(1, OnButton.X, OnButton.Y);
         _world.Step();
         Assert.Equal(["Item.OnPointerDown", "Item.OnPointerUp", "Item.OnPointerDown"], probe.Trace);
+    }
+}
+
+public class AuthoredInterfaceTests
+{
+    [Fact]
+    public void An_interface_loaded_from_a_scene_catches_the_pointer_on_its_authored_rectangles()
+    {
+        using var content = new ContentFolder().Write("Scenes/Menu.scene.json", """
+            {
+              "objects": [
+                { "name": "EventSystem", "components": [ { "type": "EventSystem" } ] },
+                {
+                  "name": "Canvas", "rect": {}, "components": [ { "type": "Canvas" } ],
+                  "children": [
+                    {
+                      "name": "TopBar",
+                      "rect": { "anchorMin": [0, 1], "anchorMax": [1, 1], "pivot": [0.5, 1], "sizeDelta": [0, 200] },
+                      "components": [ { "type": "Graphic" } ]
+                    },
+                    {
+                      "name": "Hint",
+                      "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+                      "components": [ { "type": "Text", "text": "Tap to play", "raycastTarget": false } ]
+                    }
+                  ]
+                }
+              ]
+            }
+            """);
+        using var world = World.CreateHeadless(540, 960, contentRoot: content.Root);
+        world.LoadScene("Menu");
+        world.Step();
+
+        // The bar is 200 canvas units high: the top 100 pixels of the half-size screen.
+        world.Pointer.MoveTo(270, 870);
+        world.Step();
+        Assert.True(EventSystem.current!.IsPointerOverGameObject());
+
+        world.Pointer.MoveTo(270, 850);
+        world.Step();
+        Assert.False(EventSystem.current.IsPointerOverGameObject());
     }
 }
