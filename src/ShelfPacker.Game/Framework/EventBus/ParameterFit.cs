@@ -43,8 +43,6 @@ internal sealed class ParameterFit
             return true;
         if (_acceptsSubclasses)
             return valueType.IsSubclassOf(_type);
-        if (_widensFrom == Kind.None)
-            return false;
         var sources = valueType.IsEnum ? _enumerationsFrom : _widensFrom;
         return (sources & NumericWidening.KindOf(valueType)) != 0;
     }
