@@ -1,4 +1,5 @@
 using System.Linq.Expressions;
+using System.Runtime.CompilerServices;
 
 namespace Core;
 
@@ -32,6 +33,7 @@ internal sealed class ListenerInvoker
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Fits(object[] args)
     {
         if (args.Length != _parameters.Length)
@@ -43,6 +45,7 @@ internal sealed class ListenerInvoker
     }
 
     /// <summary>Only for values that <see cref="Fits"/> accepted.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(Delegate listener, object[] args) => _call(listener, args);
 
     static Action<Delegate, object[]> CompileCall(Type delegateType, System.Reflection.ParameterInfo[] parameters)

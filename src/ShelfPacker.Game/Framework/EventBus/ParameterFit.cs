@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kind = Core.NumericWidening.Kind;
 
 namespace Core;
@@ -34,13 +35,12 @@ internal sealed class ParameterFit
 
     public bool CanReceiveValues { get; }
 
-    public bool Accepts(object value)
+    /// <summary>The exact type, by far the most common case, is checked inline.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Accepts(object value) => value is null ? _acceptsNull : value.GetType() == _type || AcceptsOther(value.GetType());
+
+    bool AcceptsOther(Type valueType)
     {
-        if (value is null)
-            return _acceptsNull;
-        var valueType = value.GetType();
-        if (valueType == _type)
-            return true;
         if (_acceptsSubclasses)
             return valueType.IsSubclassOf(_type);
         var sources = valueType.IsEnum ? _enumerationsFrom : _widensFrom;
