@@ -57,8 +57,12 @@ internal sealed class ListenerInvoker
         return Expression.Lambda<Action<Delegate, object[]>>(call, listener, args).Compile();
     }
 
+    /// <summary>A number of the parameter's own type unboxes in place; only a widened one goes through a conversion.</summary>
     static Expression ConvertValue(Expression value, Type parameterType) =>
         NumericWidening.IsNumeric(parameterType)
-            ? Expression.Call(NumericWidening.ToMethod.MakeGenericMethod(parameterType), value)
+            ? Expression.Condition(
+                Expression.TypeIs(value, parameterType),
+                Expression.Convert(value, parameterType),
+                Expression.Call(NumericWidening.ToMethod.MakeGenericMethod(parameterType), value))
             : Expression.Convert(value, parameterType);
 }

@@ -8,6 +8,9 @@ namespace Core;
 public class ZR_EventSystem_Mediator : ZR_Patterns_SingletonMono<ZR_EventSystem_Mediator>
 {
     Dictionary<object, ListenerList> _eventsDictionary;
+    // Sends come in runs of one event (a counter ticking up, a drag); lists never leave the map, so this cannot go stale.
+    object _lastKey;
+    ListenerList _lastListeners;
 
     protected override void UseThisInsteadOfAwake() => _eventsDictionary = new Dictionary<object, ListenerList>();
 
@@ -35,22 +38,25 @@ public class ZR_EventSystem_Mediator : ZR_Patterns_SingletonMono<ZR_EventSystem_
 
     public void SendEvent(object eventType, params object[] args)
     {
-        if (!_eventsDictionary.TryGetValue(eventType, out var listeners))
-            return;
-        args ??= [];
-        foreach (var listener in listeners.Snapshot)
+        var listeners = _lastListeners;
+        if (listeners is null || !ReferenceEquals(eventType, _lastKey))
         {
-            if (!listener.Fits(args))
-                continue;
-            try
-            {
-                listener.Call(args);
-            }
-            catch
-            {
-                Debug.Log(NameOf(eventType));
-                throw;
-            }
+            if (!_eventsDictionary.TryGetValue(eventType, out listeners))
+                return;
+            (_lastKey, _lastListeners) = (eventType, listeners);
+        }
+        args ??= [];
+        // Only a listener's own code can fail here: the fit checks never throw.
+        try
+        {
+            foreach (var listener in listeners.Snapshot)
+                if (listener.Fits(args))
+                    listener.Call(args);
+        }
+        catch
+        {
+            Debug.Log(NameOf(eventType));
+            throw;
         }
     }
 
