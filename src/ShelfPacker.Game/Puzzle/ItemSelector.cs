@@ -1,10 +1,122 @@
 namespace Core;
 
-/// <summary>The bar under a shelf that holds the shelf's items until they are placed.</summary>
+/// <summary>
+/// The bar under a shelf: gives its items slots, keeps the waiting ones centred on them, closes the gap a lifted
+/// item leaves, takes returned items back and scrolls sideways when dragged.
+/// </summary>
 public class ItemSelector : Behaviour
 {
+    const float SlideDistance = 0.5f;
+
+    public CounterPositionManager CounterPositionManager;
+    public Transform Slider;
+    public Vector2 SliderXClamp = new(-1f, 1f);
     public List<ItemBase> Items = new();
+    public List<Transform> Positions = new();
     public Dictionary<ItemBase, Transform> ItemToPositionDict = new();
+    float deltaX;
+    float savedX;
+    public bool UseAutoPlay;
+    public float AutoPlayInterval = 0.5f;
+    Tween AutoTween;
+
+    /// <summary>Waiting on the bar, or on its way back to it.</summary>
+    internal static bool IsOnBar(ItemBase item) => item.CurrentState == ItemState.ChooseBar || item.NextState == ItemState.ChooseBar;
+
+    protected override void Start()
+    {
+        UpdatePositionsDict();
+        SetSliderToStartPosition();
+        var z = transform.position.Z;
+        ShiftPositions(true);
+        transform.TweenPositionZ(z, 1f).From(z - SlideDistance).OnUpdate(() => PullToPosition(false));
+        if (UseAutoPlay)
+            Tweens.DelayedCall(ItemBaseData.SelectorAutoPlayStartDelay, AutoPlayTween).SetUnscaledTime();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (deltaX == 0f)
+            return;
+        var local = Slider.localPosition;
+        Slider.localPosition = local with { X = Clamp(savedX + deltaX, SliderXClamp.X, SliderXClamp.Y) };
+        PullToPosition(false);
+    }
+
+    static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+
+    protected override void OnPointerDown() => savedX = Slider.localPosition.X;
+
+    protected override void OnPointerDrag() => deltaX = ZR_Input_InputManager.Instance.TotalTouchTouchMovement.X;
+
+    protected override void OnPointerUp() => deltaX = 0f;
+
+    public void UpdatePositionsDict()
+    {
+        ItemToPositionDict.Clear();
+        for (var i = 0; i < Items.Count && i < Positions.Count; i++)
+        {
+            ItemToPositionDict[Items[i]] = Positions[i];
+            Items[i].gameObject.SetActive(true);
+        }
+    }
+
+    public void SetSliderToStartPosition()
+    {
+        var local = Slider.localPosition;
+        Slider.TweenLocalPosition(local with { X = SliderXClamp.Y }, 0.5f).OnUpdate(() => PullToPosition(false));
+    }
+
+    /// <summary>
+    /// Waiting and held items take slots from the front in bar order; items off the bar take slots from the back
+    /// (never slot 0), so they keep an entry but no room.
+    /// </summary>
+    public void ShiftPositions(bool snap)
+    {
+        if (snap)
+            SetSliderToStartPosition();
+        ItemToPositionDict.Clear();
+        var front = 0;
+        var back = Positions.Count - 1;
+        foreach (var item in Items)
+        {
+            if (front >= Positions.Count)
+                break;
+            if (IsOnBar(item) || item.IsSelectedItem)
+                ItemToPositionDict[item] = Positions[front++];
+            else if (back >= 1)
+                ItemToPositionDict[item] = Positions[back--];
+        }
+        CounterPositionManager.AdjustSpacing();
+        SliderXClamp.X = Slider.position.X - Positions[^1].position.X - SlideDistance;
+    }
+
+    /// <summary>Puts every waiting item's footprint centre on its slot; items off the bar are never moved by it.</summary>
+    public void PullToPosition(bool useTween)
+    {
+        foreach (var (item, slot) in ItemToPositionDict)
+        {
+            if (!IsOnBar(item))
+                continue;
+            var centre = item.ItemPlacer.ItemGrid.CenterGridPos();
+            var p = slot.position;
+            p.X -= GridPlacementBase.GridPieceBaseWidth * centre.X;
+            p.Z -= GridPlacementBase.GridPieceBaseWidth * centre.Y;
+            if (useTween)
+                item.transform.TweenPosition(p, 0.1f);
+            else
+                item.transform.position = p;
+        }
+    }
+
+    /// <summary>Takes a returning item back into a front slot; returns no animation.</summary>
+    public Tween ReturnToSlider(ItemBase item)
+    {
+        if (!ItemToPositionDict.ContainsKey(item))
+            Debug.LogError(item.name + " is not connected to this ItemSelector (" + gameObject.name + ")");
+        ShiftPositions(false);
+        return null;
+    }
 
     /// <summary>Items of the layout still waiting on the bar.</summary>
     public int ItemCountOnSlider()
@@ -16,10 +128,41 @@ public class ItemSelector : Behaviour
         return count;
     }
 
+    /// <summary>Items off the bar (x) and items in the layout (y).</summary>
+    public Vector2Int GetCurrentAndTargetItemCount() => new(ItemToPositionDict.Count - ItemCountOnSlider(), ItemToPositionDict.Count);
+
     /// <summary>Stops every item's physics step once the shelf is finished.</summary>
     public void DisableAllItems()
     {
         foreach (var item in Items)
             item.enabled = false;
+    }
+
+    public void CloseSelector() =>
+        transform.TweenPositionZ(transform.position.Z - SlideDistance, 1f).OnComplete(() => gameObject.SetActive(false));
+
+    public void ReadAllActiveItemsInScene() => Items = FindObjectsOfType<ItemBase>();
+
+    public void ReadActivePositionsOnSlider()
+    {
+        Positions = new List<Transform>();
+        for (var i = 0; i < Slider.childCount; i++)
+            if (Slider.GetChild(i).gameObject.activeSelf)
+                Positions.Add(Slider.GetChild(i));
+    }
+
+    /// <summary>Hands the items out one by one, waiting while one is still on its way to its stored place.</summary>
+    public void AutoPlayTween()
+    {
+        var i = 0;
+        AutoTween = Tweens.Repeat(AutoPlayInterval, () =>
+        {
+            if (ItemBase.AnyAutoItemHovering)
+                return;
+            if (i < Items.Count)
+                Items[i++].AutoPlay();
+            if (i == Items.Count)
+                AutoTween.Kill();
+        }).SetUnscaledTime();
     }
 }

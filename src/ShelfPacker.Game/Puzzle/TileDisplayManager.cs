@@ -6,6 +6,11 @@ public class TileDisplayManager : Behaviour
     public TilePool RedTilePool;
     public TilePool GreenTilePool;
 
+    // Every release anywhere on the screen clears the preview, before the item lands on the next physics step.
+    protected override void Start() => ZR_Input_InputManager.Up += ClearTiles;
+
+    protected override void OnDestroy() => ZR_Input_InputManager.Up -= ClearTiles;
+
     public void PlaceTile(Vector3 worldPos, bool placeRed)
     {
         if (placeRed)

@@ -50,7 +50,8 @@ static class PuzzleFixture
     {
         var side = Math.Max(cells.Max(c => c.x), cells.Max(c => c.z)) + 1;
         var item = Item(side, cells.Max(c => c.y) + 1, side);
-        item.ItemGrid.ItemSpan = cells.Select(c => new Vector3Int(c.x, c.y, c.z)).ToList();
+        item.ItemGrid = new ItemGridData(item, cells.Select(c => new Vector3Int(c.x, c.y, c.z)).ToList());
+        item.UpdateModelAnchorPosition();
         return item.ItemGrid;
     }
 
