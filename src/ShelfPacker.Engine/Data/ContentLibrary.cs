@@ -2,9 +2,16 @@ using System.Text.Json;
 
 namespace ShelfPacker.Engine;
 
-/// <summary>The authored content of a world: the build list, the scenes and the resources under one folder.</summary>
+/// <summary>
+/// The authored content of a world: the build list, the scenes and the resources under one folder.
+/// Resources are read once and kept: every load of a path returns the same template or data asset.
+/// </summary>
 internal sealed class ContentLibrary
 {
+    readonly Dictionary<string, EngineObject> _resources = new(StringComparer.Ordinal);
+    // Templates whose file is being read: an instance of one of them inside itself would never end.
+    readonly HashSet<string> _templatesInProgress = new(StringComparer.Ordinal);
+
     public ContentLibrary(string root)
     {
         Root = Path.GetFullPath(root);
@@ -17,6 +24,8 @@ internal sealed class ContentLibrary
     public IReadOnlyList<string> BuildList { get; }
 
     public string ScenePath(string name) => Path.Combine(Root, "Scenes", name + ".scene.json");
+
+    public string ResourceFile(string path) => Path.Combine(Root, "Resources", path + ".json");
 
     public void RequireScene(string name)
     {
@@ -39,7 +48,166 @@ internal sealed class ContentLibrary
         return Path.GetRelativePath(parent, path).Replace('\\', '/');
     }
 
-    public void BuildScene(string name, Scene scene) => throw new NotImplementedException("Scene files are not read yet.");
+    /// <summary>Builds every object of the scene file as roots of <paramref name="scene"/>; the first error is thrown.</summary>
+    public void BuildScene(string name, Scene scene) => ThrowFirst(ReadScene(name, scene));
+
+    /// <summary>Every error of the scene file; with a null scene its objects are built as templates.</summary>
+    public List<string> ReadScene(string name, Scene? scene)
+    {
+        var errors = new List<string>();
+        var file = ScenePath(name);
+        var display = DisplayPath(file);
+        try
+        {
+            using var document = JsonText.Parse(file, display);
+            new ObjectBuilder(this, display, scene, errors).BuildScene(document.RootElement);
+        }
+        catch (ContentException e)
+        {
+            errors.Add(e.Message);
+        }
+        return errors;
+    }
+
+    /// <summary>The template or data asset at the resource path, or null when there is no such file.</summary>
+    public EngineObject? LoadResource(string path)
+    {
+        if (!IsResourcePath(path))
+            throw new ArgumentException($"'{path}' is not a resource path: use names separated by '/', without '.' or '..' parts.", nameof(path));
+        if (_resources.TryGetValue(path, out var cached))
+            return cached;
+        if (!File.Exists(ResourceFile(path)))
+            return null;
+        if (_templatesInProgress.Contains(path))
+            throw new ContentException($"{DisplayPath(ResourceFile(path))}: the template contains an instance of itself");
+        var errors = new List<string>();
+        var loaded = ReadResource(path, errors);
+        ThrowFirst(errors);
+        return loaded;
+    }
+
+    public T? LoadResource<T>(string path) where T : EngineObject
+    {
+        var found = LoadResource(path);
+        switch (found)
+        {
+            case null:
+                return null;
+            case T match:
+                return match;
+            case GameObject template when typeof(Component).IsAssignableFrom(typeof(T)):
+                return template.GetComponent<T>()
+                    ?? throw new ContentException($"{DisplayPath(ResourceFile(path))}: the template has no {typeof(T).Name}");
+            default:
+                throw new ContentException($"{DisplayPath(ResourceFile(path))}: holds a {found.GetType().Name}, not a {typeof(T).Name}");
+        }
+    }
+
+    /// <summary>A resource named by a file being read: a missing or broken one is an error of that file.</summary>
+    public EngineObject LoadAsset(string path, ReadContext context)
+    {
+        if (!IsResourcePath(path))
+            context.Fail($"\"{path}\" is not a resource path (names separated by '/', without '.' or '..' parts)");
+        return LoadResource(path) ?? throw new ContentException(context.Describe($"there is no {DisplayPath(ResourceFile(path))}"));
+    }
+
+    /// <summary>A template to copy into a file being read.</summary>
+    public GameObject LoadTemplate(string path, ReadContext context)
+    {
+        if (IsResourcePath(path) && _templatesInProgress.Contains(path))
+            context.Fail($"the template \"{path}\" contains an instance of itself");
+        var found = LoadAsset(path, context);
+        return found as GameObject ?? throw new ContentException(context.Describe($"\"{path}\" is a {found.GetType().Name}, not a template"));
+    }
+
+    /// <summary>Every error of the resource file (none when it is already loaded).</summary>
+    public List<string> CheckResource(string path)
+    {
+        var errors = new List<string>();
+        if (!_resources.ContainsKey(path))
+            ReadResource(path, errors);
+        return errors;
+    }
+
+    EngineObject? ReadResource(string path, List<string> errors)
+    {
+        var file = ResourceFile(path);
+        var display = DisplayPath(file);
+        try
+        {
+            using var document = JsonText.Parse(file, display);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new ContentException($"{display}: expected an object (a template) or {{\"type\": ...}} (a data asset), found {JsonText.Describe(root)}");
+            EngineObject? loaded = root.TryGetProperty("type", out _) ? ReadDataAsset(path, display, root, errors) : ReadTemplate(path, display, root, errors);
+            if (errors.Count == 0)
+                return loaded;
+        }
+        catch (ContentException e)
+        {
+            errors.Add(e.Message);
+        }
+        _resources.Remove(path);
+        return null;
+    }
+
+    DataAsset? ReadDataAsset(string path, string display, JsonElement root, List<string> errors)
+    {
+        var context = new ReadContext(this, display, ids: null, errors);
+        var type = ContentTypes.Find(JsonText.RequireString(root, "type", context), typeof(DataAsset), context);
+        if (type.IsAbstract)
+            context.Fail($"the data asset type {type.Name} is abstract");
+        var asset = (DataAsset)Activator.CreateInstance(type, nonPublic: true)!;
+        asset.name = NameOf(path);
+        // Cached before its fields are read, so that assets may refer to each other.
+        _resources[path] = asset;
+        using (context.Enter(type.Name))
+            FieldMap.For(type).Bind(asset, root, context, "type");
+        return asset;
+    }
+
+    GameObject? ReadTemplate(string path, string display, JsonElement root, List<string> errors)
+    {
+        _templatesInProgress.Add(path);
+        try
+        {
+            // Cached once its objects exist, so that its fields may refer to the template itself.
+            return new ObjectBuilder(this, display, scene: null, errors).BuildTemplate(root, NameOf(path), template => _resources[path] = template);
+        }
+        finally
+        {
+            _templatesInProgress.Remove(path);
+        }
+    }
+
+    static string NameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
+
+    /// <summary>Names separated by '/'; no rooted paths and no '.' or '..' parts, so data never reads outside Resources.</summary>
+    static bool IsResourcePath(string path) =>
+        path.Length > 0 && !path.Contains('\\') && !Path.IsPathRooted(path)
+        && path.Split('/').All(part => part.Length > 0 && part != "." && part != "..");
+
+    /// <summary>The scene names under Scenes/ and the resource paths under Resources/, in ordinal order.</summary>
+    public List<string> SceneNames() => ListFiles(Path.Combine(Root, "Scenes"), "*.scene.json", ".scene.json");
+
+    public List<string> ResourcePaths() => ListFiles(Path.Combine(Root, "Resources"), "*.json", ".json");
+
+    static List<string> ListFiles(string folder, string pattern, string suffix)
+    {
+        if (!Directory.Exists(folder))
+            return [];
+        return Directory.EnumerateFiles(folder, pattern, SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/'))
+            .Select(f => f[..^suffix.Length])
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    static void ThrowFirst(List<string> errors)
+    {
+        if (errors.Count > 0)
+            throw new ContentException(errors[0]);
+    }
 
     IReadOnlyList<string> ReadBuildList()
     {

@@ -1,0 +1,73 @@
+using System.Text.Json;
+
+namespace ShelfPacker.Engine;
+
+/// <summary>Reading content files as JSON, and describing what a file holds where something else was expected.</summary>
+internal static class JsonText
+{
+    static readonly JsonDocumentOptions Options = new()
+    {
+        AllowDuplicateProperties = false,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>The parsed file; malformed JSON is a <see cref="ContentException"/> with the line and position.</summary>
+    public static JsonDocument Parse(string path, string displayPath)
+    {
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllBytes(path), Options);
+        }
+        catch (JsonException e)
+        {
+            var reason = e.Message;
+            var cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut >= 0)
+                reason = reason[..cut];
+            var where = e.LineNumber is { } line ? $" at line {line + 1}, position {e.BytePositionInLine + 1}" : "";
+            throw new ContentException($"{displayPath}: malformed JSON{where}: {reason}");
+        }
+    }
+
+    /// <summary>"found" text for messages: scalars as written, containers by kind.</summary>
+    public static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        _ => Shorten(element.GetRawText()),
+    };
+
+    static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
+
+    public static bool Has(JsonElement obj, string key) => obj.TryGetProperty(key, out _);
+
+    /// <summary>Reports every key of <paramref name="obj"/> that is not one of <paramref name="allowed"/>.</summary>
+    public static void ReportUnknownKeys(JsonElement obj, ReadContext context, params string[] allowed)
+    {
+        foreach (var property in obj.EnumerateObject())
+            if (Array.IndexOf(allowed, property.Name) < 0)
+                context.Report($"unknown key \"{property.Name}\" (expected {string.Join(", ", allowed)})");
+    }
+
+    public static void RequireObject(JsonElement element, ReadContext context, string what)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+            context.Fail($"expected {what}, found {Describe(element)}");
+    }
+
+    public static string RequireString(JsonElement obj, string key, ReadContext context)
+    {
+        if (!obj.TryGetProperty(key, out var value))
+            context.Fail($"missing key \"{key}\"");
+        if (value.ValueKind != JsonValueKind.String)
+            context.Fail($"\"{key}\": expected a string, found {Describe(value)}");
+        return value.GetString()!;
+    }
+
+    public static JsonElement.ArrayEnumerator RequireArray(JsonElement value, string key, ReadContext context)
+    {
+        if (value.ValueKind != JsonValueKind.Array)
+            context.Fail($"\"{key}\": expected a list, found {Describe(value)}");
+        return value.EnumerateArray();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// Where reading is in one file: the object, the component and the field, so that an error can name them all
+/// ("content/Scenes/Level2.scene.json: Shelf0/Item2: ItemPlacementBase.rowLength: expected an integer, found "x"").
+/// </summary>
+internal sealed class ReadContext(ContentLibrary library, string file, Dictionary<string, GameObject>? ids, List<string> errors)
+{
+    readonly List<string> _member = new();
+
+    public ContentLibrary Library { get; } = library;
+
+    /// <summary>The objects of the file by id; null where objects cannot be referenced (data assets).</summary>
+    public Dictionary<string, GameObject>? Ids { get; } = ids;
+
+    public List<string> Errors { get; } = errors;
+
+    /// <summary>The hierarchy path of the object being read, or null outside objects.</summary>
+    public string? Location { get; set; }
+
+    /// <summary>Steps into a member: "ItemBase", then ".rowLength", then "[2]".</summary>
+    public Member Enter(string segment)
+    {
+        _member.Add(segment);
+        return new Member(_member);
+    }
+
+    public string Describe(string detail)
+    {
+        var text = file;
+        if (Location is not null)
+            text += ": " + Location;
+        if (_member.Count > 0)
+            text += ": " + string.Concat(_member);
+        return text + ": " + detail;
+    }
+
+    [DoesNotReturn]
+    public void Fail(string detail) => throw new ContentException(Describe(detail));
+
+    public void Report(string detail) => Errors.Add(Describe(detail));
+
+    public void Report(ContentException error) => Errors.Add(error.Message);
+
+    public readonly struct Member(List<string> path) : IDisposable
+    {
+        public void Dispose() => path.RemoveAt(path.Count - 1);
+    }
+}

@@ -1,0 +1,36 @@
+namespace ShelfPacker.Engine;
+
+/// <summary>The world's running tweens and timers, advanced in the frame's tweens-and-timers phase.</summary>
+internal sealed class TweenRunner : WorldSystem
+{
+    readonly List<Tween> _tweens = new();
+
+    public void Add(Tween tween) => _tweens.Add(tween);
+
+    public override void TweensAndTimers()
+    {
+        var world = World.Require();
+        var clock = world.Clock;
+        // Tweens made by callbacks during this pass wait for the next frame.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsActive)
+                continue;
+            // A tween counts time from its creation, as waits do: the frame it was made in has already been spent.
+            var deltaTime = tween.CreatedInFrame == clock.FrameCount ? 0f
+                : tween.UsesUnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
+            try
+            {
+                tween.Advance(deltaTime);
+            }
+            catch (Exception e)
+            {
+                tween.Abandon();
+                world.Log.Write(LogLevel.Error, $"{tween.Describe()} was stopped: a callback failed: {e.GetType().Name}: {e.Message}", e);
+            }
+        }
+        _tweens.RemoveAll(static t => !t.IsActive);
+    }
+}

@@ -1,0 +1,90 @@
+using ShelfPacker.Desktop;
+using ShelfPacker.Engine;
+
+namespace ShelfPacker.Desktop.Tests;
+
+public class ProgramTests
+{
+    static (int Exit, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var exit = Program.Run(args, output, error);
+        return (exit, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void The_shipped_content_passes_the_check()
+    {
+        var (exit, output, _) = Run("--check-content");
+        Assert.Equal(0, exit);
+        Assert.Matches(@"^content ok: \d+ scenes, \d+ resources\s*$", output);
+    }
+
+    [Fact]
+    public void A_bad_field_in_a_copy_of_the_content_is_reported_with_its_place_and_fails()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "ShelfPacker-content-" + Guid.NewGuid().ToString("N"), "content");
+        try
+        {
+            CopyFolder(World.DefaultContentRoot, copy);
+            Directory.CreateDirectory(Path.Combine(copy, "Scenes"));
+            File.WriteAllText(Path.Combine(copy, "Scenes", "Level2.scene.json"), """
+                {"objects": [{"name": "Shelf0", "children": [
+                  {"name": "Item2", "components": [{"type": "ZR_Utility_FunctionDelayerInstance", "dontDestroyOnLoad": "x"}]}]}]}
+                """);
+
+            var (exit, _, error) = Run("--check-content", "--content", copy);
+
+            Assert.Equal(1, exit);
+            Assert.Equal(
+                "content/Scenes/Level2.scene.json: Shelf0/Item2: ZR_Utility_FunctionDelayerInstance.dontDestroyOnLoad: expected true or false, found \"x\"",
+                error.Trim());
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(copy)!, recursive: true);
+        }
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    [Theory]
+    [InlineData("--nope", "Unknown option '--nope'.")]
+    [InlineData("--seed", "--seed needs a value.")]
+    [InlineData("--seconds", "--seconds needs a value.")]
+    [InlineData("--seconds -1", "--seconds expects a positive number of seconds, found '-1'.")]
+    [InlineData("--content /no/such/folder", "--content: the folder '/no/such/folder' does not exist.")]
+    public void Bad_arguments_are_named_with_the_usage_and_exit_2(string args, string message)
+    {
+        var (exit, _, error) = Run(args.Split(' '));
+        Assert.Equal(2, exit);
+        Assert.StartsWith(message, error);
+        Assert.Contains("usage:", error);
+    }
+
+    [Fact]
+    public void The_headless_run_plays_the_first_scene_and_says_what_it_did()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "ShelfPacker-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exit, output, _) = Run("--headless", "--seconds", "0.5", "--data-dir", data);
+            Assert.Equal(0, exit);
+            Assert.Matches(@"Played '\w+' headless for 0\.5 s \(30 frames\): 0 errors, 0 warnings\.", output);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
+    }
+}

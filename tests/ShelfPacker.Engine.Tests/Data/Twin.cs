@@ -1,0 +1,3 @@
+namespace ShelfPacker.Engine.Tests.Data;
+
+public sealed class Twin : Component;
