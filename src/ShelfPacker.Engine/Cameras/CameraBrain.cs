@@ -52,9 +52,7 @@ public sealed class CameraBrain : Behaviour
     }
 
     CameraState Blended(CameraState target) =>
-        IsBlending ? CameraState.Lerp(_blendFrom, target, EaseInOut(_blendElapsed / _blendDuration)) : target;
-
-    static float EaseInOut(float t) => t * t * (3f - 2f * t);
+        IsBlending ? CameraState.Lerp(_blendFrom, target, Easing.Evaluate(Ease.InOutSine, _blendElapsed / _blendDuration)) : target;
 
     void Show(CameraState state)
     {

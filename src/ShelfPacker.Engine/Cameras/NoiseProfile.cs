@@ -4,7 +4,7 @@ namespace ShelfPacker.Engine;
 /// Six channels of smooth noise (a shift along x, y and z, a turn about x, y and z), each the sum of its waves.
 /// The same profile at the same moment always gives the same offset, so a recorded run replays exactly.
 /// </summary>
-public sealed class NoiseProfile
+public sealed class NoiseProfile : DataAsset
 {
     public List<NoiseWave> position = new();
     public List<NoiseWave> rotation = new();

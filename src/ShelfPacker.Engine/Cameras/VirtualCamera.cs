@@ -6,7 +6,7 @@ namespace ShelfPacker.Engine;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
-    int _priority = 10;
+    [Authored] int _priority = 10;
 
     /// <summary>The vertical view angle in degrees.</summary>
     public float fieldOfView = 60f;

@@ -71,8 +71,8 @@ public class CameraBrainTests : IDisposable
         _world.Step(); // the blend begins on this frame
 
         _world.RunFor(0.5f);
-        // A quarter of the time covers 3t² - 2t³ = 5/32 of the way, not a quarter.
-        VectorAssert.Near(new Vector3(8 * 5f / 32f, 0, 0), _brain.transform.position);
+        // A quarter of the time covers (1 - cos(π/4)) / 2, about 15 %, of the way, not a quarter.
+        VectorAssert.Near(new Vector3(8 * 0.1464466f, 0, 0), _brain.transform.position);
         Assert.True(_brain.IsBlending);
 
         _world.RunFor(0.5f);

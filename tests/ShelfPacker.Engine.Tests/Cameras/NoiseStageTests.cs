@@ -69,4 +69,14 @@ public class NoiseStageTests : IDisposable
         Assert.Equal(normal.Sample(1.4f), twiceAsFast.Sample(0.7f));
         Assert.NotEqual(normal.Sample(0.7f), twiceAsFast.Sample(0.7f));
     }
+
+    [Fact]
+    public void The_shipped_six_channel_profile_loads_and_shakes_all_six_channels()
+    {
+        var profile = Resources.Load<NoiseProfile>("CameraSystem/6DNoise");
+
+        Assert.NotNull(profile);
+        var (shift, turn) = profile.Sample(0.37f);
+        Assert.All([shift.X, shift.Y, shift.Z, turn.X, turn.Y, turn.Z], value => Assert.NotEqual(0f, value));
+    }
 }
