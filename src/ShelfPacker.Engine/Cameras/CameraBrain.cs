@@ -2,8 +2,9 @@ namespace ShelfPacker.Engine;
 
 /// <summary>
 /// Sits on the rendering camera and makes it show the live virtual camera: the enabled one of highest priority.
-/// When another camera wins, the view eases over <see cref="defaultBlendTime"/> seconds of game time from what
-/// it showed to the winner; a blend time of 0 or less cuts. Runs in LateUpdate, after game code moved things.
+/// When another camera wins, the view eases in and out (<see cref="Ease.InOutSine"/>) over <see cref="defaultBlendTime"/>
+/// seconds of game time from what it showed to the winner; a blend time of 0 or less cuts. Runs in LateUpdate,
+/// after game code moved things.
 /// </summary>
 public sealed class CameraBrain : Behaviour
 {

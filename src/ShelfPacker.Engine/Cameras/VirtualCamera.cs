@@ -36,11 +36,7 @@ public sealed class VirtualCamera : Behaviour
 
     protected override void OnDisable() => VirtualCameraRegistry.Current.Remove(this);
 
-    void Stamp()
-    {
-        if (World.Current is not null)
-            PriorityStamp = VirtualCameraRegistry.Current.NextStamp();
-    }
+    void Stamp() => PriorityStamp = VirtualCameraRegistry.Current.NextStamp();
 
     /// <summary>The view at this moment of game time, noise included.</summary>
     internal CameraState State
