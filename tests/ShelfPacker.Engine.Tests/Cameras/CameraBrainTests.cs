@@ -157,4 +157,21 @@ public class CameraBrainTests : IDisposable
         Assert.True(_brain.IsBlending);
         VectorAssert.Near(new Vector3(2, 0, 0), _brain.transform.position);
     }
+
+    sealed class Mover : Behaviour
+    {
+        protected override void Update() => transform.position += Vector3.UnitX;
+    }
+
+    [Fact]
+    public void The_view_follows_a_virtual_camera_moved_by_game_code_in_the_same_frame()
+    {
+        var moving = View("Moving", 10, Vector3.Zero);
+        moving.gameObject.AddComponent<Mover>();
+
+        _world.Step();
+        _world.Step();
+
+        VectorAssert.Near(new Vector3(2, 0, 0), _brain.transform.position);
+    }
 }
