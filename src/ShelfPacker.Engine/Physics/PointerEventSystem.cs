@@ -9,7 +9,7 @@ namespace ShelfPacker.Engine;
 /// </summary>
 internal sealed class PointerEventSystem : WorldSystem
 {
-    const int MousePointerId = -1;
+    const int MousePointerId = EventSystem.MousePointerId;
 
     readonly Dictionary<int, GameObject> _pressedObjects = new();
     readonly List<Behaviour> _receivers = new();
@@ -40,8 +40,8 @@ internal sealed class PointerEventSystem : WorldSystem
         }
     }
 
-    /// <summary>The place where the interface's event system will claim presses that land on it.</summary>
-    static bool IsPointerOverInterface(int pointerId) => false;
+    /// <summary>Presses that land on the interface belong to it, not to the scene behind.</summary>
+    static bool IsPointerOverInterface(int pointerId) => EventSystem.current?.IsPointerOverGameObject(pointerId) ?? false;
 
     void Press(int pointerId, Vector3 screenPosition)
     {

@@ -100,6 +100,11 @@ internal static class Lifecycle
     {
         var objects = new List<GameObject>();
         root.CollectSubtree(objects);
+        DisableAll(objects);
+    }
+
+    static void DisableAll(List<GameObject> objects)
+    {
         foreach (var go in objects)
             foreach (var behaviour in Behaviours(go))
             {
@@ -154,12 +159,7 @@ internal static class Lifecycle
     {
         var objects = new List<GameObject>();
         root.CollectSubtree(objects);
-        foreach (var go in objects)
-            foreach (var behaviour in Behaviours(go))
-            {
-                behaviour.StopAllCoroutines();
-                Disable(behaviour);
-            }
+        DisableAll(objects);
         foreach (var go in objects)
             foreach (var behaviour in Behaviours(go))
                 RunOnDestroy(behaviour);

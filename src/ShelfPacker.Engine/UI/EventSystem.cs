@@ -1,0 +1,69 @@
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// Answers which pointers are over the interface. The mouse is pointer -1; a finger is its finger id.
+/// The first enabled event system of the world is <see cref="current"/>.
+/// </summary>
+public sealed class EventSystem : Behaviour
+{
+    public const int MousePointerId = -1;
+
+    /// <summary>The world's active event system, or null when none is enabled.</summary>
+    public static EventSystem? current
+    {
+        get
+        {
+            var enabled = World.Require().System<EnabledEventSystems>().List;
+            return enabled.Count > 0 ? enabled[0] : null;
+        }
+        set
+        {
+            var enabled = World.Require().System<EnabledEventSystems>().List;
+            if (value is null || !enabled.Remove(value))
+                throw new ArgumentException("Only an enabled event system can become the current one.", nameof(value));
+            enabled.Insert(0, value);
+        }
+    }
+
+    protected override void OnEnable() => World.Require().System<EnabledEventSystems>().List.Add(this);
+
+    protected override void OnDisable() => World.Require().System<EnabledEventSystems>().List.Remove(this);
+
+    /// <summary>True when the mouse pointer is over a raycast target of the interface.</summary>
+    public bool IsPointerOverGameObject() => IsPointerOverGameObject(MousePointerId);
+
+    /// <summary>True when the pointer's current position is over a raycast target; false for a finger that is not down.</summary>
+    public bool IsPointerOverGameObject(int pointerId)
+    {
+        if (!TryGetPointerPosition(pointerId, out var position))
+            return false;
+        foreach (var graphic in FindObjectsOfType<Graphic>())
+            if (graphic.IsRaycastHit(position))
+                return true;
+        return false;
+    }
+
+    static bool TryGetPointerPosition(int pointerId, out Vector2 position)
+    {
+        if (pointerId == MousePointerId)
+        {
+            var mouse = Input.mousePosition;
+            position = new Vector2(mouse.X, mouse.Y);
+            return true;
+        }
+        foreach (var touch in Input.touches)
+            if (touch.fingerId == pointerId)
+            {
+                position = touch.position;
+                return true;
+            }
+        position = default;
+        return false;
+    }
+
+    /// <summary>The enabled event systems in the order they were enabled, kept with the world.</summary>
+    sealed class EnabledEventSystems : WorldSystem
+    {
+        public readonly List<EventSystem> List = new();
+    }
+}

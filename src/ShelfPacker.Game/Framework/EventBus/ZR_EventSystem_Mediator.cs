@@ -1,0 +1,67 @@
+namespace Core;
+
+/// <summary>
+/// The synchronous event bus: a send calls every listener of its key, in registration order, whose
+/// parameters fit the values sent. Dispatch is re-entrant; a send is not affected by listeners added or
+/// removed while it runs.
+/// </summary>
+public class ZR_EventSystem_Mediator : ZR_Patterns_SingletonMono<ZR_EventSystem_Mediator>
+{
+    Dictionary<object, ListenerList> _eventsDictionary;
+    // Sends come in runs of one event (a counter ticking up, a drag); lists never leave the map, so this cannot go stale.
+    object _lastKey;
+    ListenerList _lastListeners;
+
+    protected override void UseThisInsteadOfAwake() => _eventsDictionary = new Dictionary<object, ListenerList>();
+
+    /// <summary>A duplicate bus is removed at the end of its first frame; its disabling must not clear the live bus.</summary>
+    protected override void OnDisable()
+    {
+        if (!IsNull && Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>Appends the listener to the key's list; subscribing twice means being called twice.</summary>
+    public void Subscribe(Delegate @delegate, object eventType)
+    {
+        if (!_eventsDictionary.ContainsKey(eventType))
+            CreateNewEventType(eventType);
+        _eventsDictionary[eventType].Add(@delegate);
+    }
+
+    /// <summary>Removes the first registration with the same receiver and method; anything else is ignored.</summary>
+    public void Unsubscribe(Delegate @delegate, object eventType)
+    {
+        if (_eventsDictionary.TryGetValue(eventType, out var listeners))
+            listeners.RemoveFirst(@delegate);
+    }
+
+    public void SendEvent(object eventType, params object[] args)
+    {
+        var listeners = _lastListeners;
+        if (listeners is null || !ReferenceEquals(eventType, _lastKey))
+        {
+            if (!_eventsDictionary.TryGetValue(eventType, out listeners))
+                return;
+            (_lastKey, _lastListeners) = (eventType, listeners);
+        }
+        args ??= [];
+        // Only a listener's own code can fail here: the fit checks never throw.
+        try
+        {
+            foreach (var listener in listeners.Snapshot)
+                if (listener.Fits(args))
+                    listener.Call(args);
+        }
+        catch
+        {
+            Debug.Log(NameOf(eventType));
+            throw;
+        }
+    }
+
+    /// <summary>Adds an empty list under a new key; a key that has one keeps its listeners.</summary>
+    public void CreateNewEventType(object eventType) => _eventsDictionary.TryAdd(eventType, new ListenerList());
+
+    static string NameOf(object eventType) => eventType is Type type ? type.FullName : eventType.ToString();
+}

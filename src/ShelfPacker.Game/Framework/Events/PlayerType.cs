@@ -1,0 +1,8 @@
+namespace Core;
+
+public enum PlayerType
+{
+    Undefined = 0,
+    AI = 1,
+    Player = 2,
+}

@@ -1,0 +1,6 @@
+namespace Core;
+
+public enum InputMechanicType
+{
+    Swipe = 0,
+}
