@@ -1,4 +1,4 @@
-namespace ShelfPacker.Game.Tests.Camera;
+namespace ShelfPacker.Game.Tests.CameraSystem;
 
 public class NoiseResourceHelperTests
 {
