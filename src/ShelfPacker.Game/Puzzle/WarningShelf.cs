@@ -1,9 +1,45 @@
 namespace Core;
 
-/// <summary>Shown while an item of its shelf reaches into a ghost floor.</summary>
+/// <summary>Shown, and flashing, while an item of its shelf reaches into a ghost floor.</summary>
 public class WarningShelf : Behaviour
 {
+    public MeshRenderer MeshRenderer;
+    public Color InvisibleColor;
+    public Color MainMatFlashColor;
+    public Color SecondaryMatFlashColor;
     public Transform Shelf;
+    Material _mainMat;
+    Material _secondaryMat;
+    Tween _flashTween;
+    Tween _secondaryTween;
+    public Ease LoopEase;
+    public float LoopDuration = 2f;
 
-    public void Flash(bool set) => Shelf.gameObject.SetActive(set);
+    /// <summary>
+    /// Shows or hides the warning. Showing restarts the flash from <see cref="InvisibleColor"/>; hiding stops it
+    /// where it is. The grid calls it after every change of its cells.
+    /// </summary>
+    public void Flash(bool set)
+    {
+        // This renderer's own copies, so the flash never shows on other objects that share the materials.
+        if (_mainMat == null)
+            _mainMat = MeshRenderer.materials[0];
+        if (_secondaryMat == null)
+            _secondaryMat = MeshRenderer.materials[1];
+        Shelf.gameObject.SetActive(set);
+        _flashTween?.Kill();
+        _secondaryTween?.Kill();
+        if (!set)
+            return;
+        _flashTween = FlashTween();
+        _secondaryTween = SecondaryTween();
+    }
+
+    public Tween FlashTween() => Flashing(_mainMat, MainMatFlashColor);
+
+    public Tween SecondaryTween() => Flashing(_secondaryMat, SecondaryMatFlashColor);
+
+    /// <summary>There and back without end, each half <see cref="LoopDuration"/> / 2, starting at once from <see cref="InvisibleColor"/>.</summary>
+    Tween Flashing(Material material, Color peak) =>
+        material.TweenColor(peak, LoopDuration * 0.5f).From(InvisibleColor).SetEase(LoopEase).SetLoops(-1, LoopType.Yoyo);
 }

@@ -161,8 +161,7 @@ public class GridPlacementBaseTests : IDisposable
     public void The_warning_shows_while_any_ghost_cell_is_occupied()
     {
         var grid = Shelf(_world, rows: 3, columns: 3, floors: 2, ghostFloors: 1);
-        var warning = new GameObject("Warning").AddComponent<WarningShelf>();
-        warning.Shelf = new GameObject("WarningShelf").transform;
+        var warning = Warning();
         grid.WarningShelf = warning;
         var one = Footprint((0, 0, 0));
 
@@ -180,8 +179,7 @@ public class GridPlacementBaseTests : IDisposable
     [Fact]
     public void The_warning_starts_hidden_when_the_shelf_starts()
     {
-        var warning = new GameObject("Warning").AddComponent<WarningShelf>();
-        warning.Shelf = new GameObject("WarningShelf").transform;
+        var warning = Warning();
         var grid = new GameObject("Shelf").AddComponent<GridPlacementBase>();
         grid.WarningShelf = warning;
 

@@ -44,8 +44,7 @@ public abstract class PlayFixture : IDisposable
         Preview = new GameObject("Preview").AddComponent<TileDisplayManager>();
         Preview.RedTilePool = Pool(World, "Red");
         Preview.GreenTilePool = Pool(World, "Green");
-        Warning = new GameObject("Warning").AddComponent<WarningShelf>();
-        Warning.Shelf = new GameObject("WarningShelf").transform;
+        Warning = PuzzleFixture.Warning();
         (Grid.TileDisplayManager, Grid.WarningShelf) = (Preview, Warning);
 
         var bar = new GameObject("Bar");

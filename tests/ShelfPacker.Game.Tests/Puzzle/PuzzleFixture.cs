@@ -84,4 +84,20 @@ static class PuzzleFixture
         grid.TileDisplayManager = preview;
         return preview;
     }
+
+    /// <summary>A warning shelf whose renderer has a main and a secondary material, with its warning object shown.</summary>
+    public static WarningShelf Warning()
+    {
+        var go = new GameObject("Warning");
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterials = [new Material("Frame"), new Material("Glow")];
+        var warning = go.AddComponent<WarningShelf>();
+        warning.MeshRenderer = renderer;
+        warning.Shelf = new GameObject("WarningShelf").transform;
+        warning.InvisibleColor = Color.clear;
+        warning.MainMatFlashColor = Color.red;
+        warning.SecondaryMatFlashColor = Color.yellow;
+        warning.LoopEase = Ease.Linear;
+        return warning;
+    }
 }
