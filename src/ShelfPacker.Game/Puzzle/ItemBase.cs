@@ -332,18 +332,20 @@ public class ItemBase : Behaviour
     /// <summary>Screen mapping: the pointer's place on the screen picks the hover row and column directly.</summary>
     public void ScreenPosToHoverTargetPosition()
     {
-        var (u, v) = ScreenToPercent();
+        var percent = ScreenToPercent();
         var footprint = ItemPlacer.ItemGrid;
-        var row = Mathf.Lerp(0, TargetGrid.rowCount - 1 - footprint.GetItemRowLength(), u);
-        var column = Mathf.Lerp(0, TargetGrid.columnCount - 1 - footprint.GetItemColumnLength(), v);
+        var row = Mathf.Lerp(0, TargetGrid.rowCount - 1 - footprint.GetItemRowLength(), percent.X);
+        var column = Mathf.Lerp(0, TargetGrid.columnCount - 1 - footprint.GetItemColumnLength(), percent.Y);
         TargetRowColumn = new Vector2Int((int)MathF.Round(row), (int)MathF.Round(column));
     }
 
-    public (float x, float y) ScreenToPercent()
+    /// <summary>The pointer as scaled, shifted fractions of the screen's width (X) and height (Y).</summary>
+    public Vector2 ScreenToPercent()
     {
         var p = Input.mousePosition;
         float w = Screen.width, h = Screen.height;
-        return ((p.X * ItemBaseData.XInputStrength - ItemBaseData.ClosestXScreenXPercent * w) / w,
+        return new Vector2(
+            (p.X * ItemBaseData.XInputStrength - ItemBaseData.ClosestXScreenXPercent * w) / w,
             (p.Y * ItemBaseData.ZInputStrength - ItemBaseData.ClosestZScreenYPercent * h) / h);
     }
 
