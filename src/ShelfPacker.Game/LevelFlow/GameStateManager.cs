@@ -1,15 +1,127 @@
 namespace Core;
 
-/// <summary>The level's flow of shelves; for now it only hears that a shelf was finished.</summary>
-public class GameStateManager : Behaviour
+/// <summary>
+/// The level's flow: the start, playing, win and lose states, and the sequence of shelves with their effects,
+/// models, boxes and stars, ending with the intro timeline played backwards.
+/// </summary>
+public class GameStateManager : ZR_StateSystem_BehaviourProcessor
 {
+    const float ShelfChangeBlendTime = 1f;
+    const float ModelSlideDistance = 0.5f;
+    const float ModelSlideDuration = 0.5f;
+    const float BoxDelay = 1f;
+    const float StarsMoveDelay = 1f;
+    const float StarsMoveDuration = 1f;
+    const float EndAnimationBlendTime = 1f;
+    const float EndAnimationDuration = 3.5f;
+
+    public static GameStateManager Instance;
+
     static GameStateManager() => WorldStatics.Register(() => Instance = null);
 
-    public static GameStateManager Instance { get; private set; }
+    public List<GameObject> ShelfModels = new();
+    public List<GameObject> ShelfBoxes = new();
+    public List<GameObject> ShelfParticleEffects = new();
+    public GameObject LevelCompleteParticleEffect;
+    public List<GridPlacementBase> ShelfGrids = new();
+    public List<ItemSelector> ItemSelectors = new();
+    public GameObject StarsParent;
+    public TimelinePlayer TimelinePlayer;
+    public float ShelfFinishWaitTime = 0.6f;
+    int _currentShelf;
 
-    public int FinishedShelfCount { get; private set; }
+    protected override void Awake()
+    {
+        Instance = this;
+        LevelCompleteParticleEffect.SetActive(false);
+        StarsParent.SetActive(false);
+        foreach (var model in ShelfModels)
+            model.SetActive(false);
+        foreach (var box in ShelfBoxes)
+            box.SetActive(false);
+        foreach (var effect in ShelfParticleEffects)
+            effect.SetActive(false);
+    }
 
-    protected override void Awake() => Instance = this;
+    protected override void Start()
+    {
+        TimelinePlayer.time = 0;
+        TimelinePlayer.Evaluate();
+        SetBehaviour<GameStartState>(0);
+    }
 
-    public void FinishShelf() => FinishedShelfCount++;
+    public void SetActiveShelf(int index, bool setNoTween)
+    {
+        for (var i = 0; i < ShelfGrids.Count; i++)
+        {
+            ShelfGrids[i].gameObject.SetActive(i == index);
+            var selector = ItemSelectors[i];
+            if (i != index && selector.gameObject.activeInHierarchy && !setNoTween)
+            {
+                selector.CloseSelector();
+                continue;
+            }
+            selector.gameObject.SetActive(i == index);
+        }
+        _currentShelf = index;
+        if (index >= 0)
+            ZR_CameraSystem_CameraManager.Instance.ChangeCamera("shelf" + index, ShelfChangeBlendTime);
+    }
+
+    public virtual void FinishShelf()
+    {
+        var next = _currentShelf + 1;
+        Tweens.DelayedCall(0, () => ShelfParticleEffects[next - 1].SetActive(true)).SetUnscaledTime();
+        Tweens.DelayedCall(ShelfFinishWaitTime, () =>
+        {
+            if (next >= ShelfGrids.Count)
+                FinishLastShelf();
+            else
+                MoveToShelf(next);
+        }).SetUnscaledTime();
+    }
+
+    void FinishLastShelf()
+    {
+        ShelfBoxes[_currentShelf].SetActive(true);
+        LevelCompleteParticleEffect.SetActive(true);
+        SetActiveShelf(-1, true);
+        PlayEndAnim();
+    }
+
+    void MoveToShelf(int next)
+    {
+        Tweens.DelayedCall(BoxDelay, () => ShelfBoxes[next - 1].SetActive(true)).SetUnscaledTime();
+        SetActiveShelf(next, false);
+
+        var model = ShelfModels[next - 1].transform;
+        model.gameObject.SetActive(true);
+        var z = model.position.Z;
+        model.TweenPositionZ(z, ModelSlideDuration).From(z + ModelSlideDistance).SetUnscaledTime();
+
+        StarsParent.transform.TweenPosition(ShelfGrids[next - 1].transform.position, StarsMoveDuration)
+            .SetDelay(StarsMoveDelay)
+            .SetUnscaledTime()
+            .OnComplete(SetStarCount);
+    }
+
+    public void PlayEndAnim()
+    {
+        var t = TimelinePlayer.time;
+        ZR_CameraSystem_CameraManager.Instance.ChangeCamera("start", EndAnimationBlendTime);
+        Tweens.To(() => (float)t, value =>
+        {
+            t = value;
+            TimelinePlayer.time = t;
+            TimelinePlayer.Evaluate();
+        }, 0f, EndAnimationDuration, TimelinePlayer).SetUnscaledTime();
+    }
+
+    public void SetStarCount()
+    {
+        StarsParent.SetActive(true);
+        var stars = StarsParent.transform;
+        for (var i = 0; i < stars.childCount; i++)
+            stars.GetChild(i).gameObject.SetActive(i < _currentShelf);
+    }
 }

@@ -188,10 +188,10 @@ public class GridPlacementBaseTests : IDisposable
         Assert.False(warning.Shelf.gameObject.activeSelf);
     }
 
-    (GridPlacementBase grid, GameStateManager flow, ItemBase waiting, ItemBase lifted) ShelfWithBar()
+    (GridPlacementBase grid, ShelfCounter flow, ItemBase waiting, ItemBase lifted) ShelfWithBar()
     {
         var grid = Shelf(_world, rows: 3, columns: 3, floors: 2, ghostFloors: 1);
-        var flow = new GameObject("Level").AddComponent<GameStateManager>();
+        var flow = new GameObject("Level").AddComponent<ShelfCounter>();
         var selector = new GameObject("Bar").AddComponent<ItemSelector>();
         var waiting = new GameObject("Waiting").AddComponent<ItemBase>();
         var lifted = new GameObject("Lifted").AddComponent<ItemBase>();

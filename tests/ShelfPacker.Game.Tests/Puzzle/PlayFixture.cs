@@ -15,7 +15,7 @@ public abstract class PlayFixture : IDisposable
     protected readonly World World = World.CreateHeadless();
     protected readonly Camera Camera;
     protected readonly ZR_Input_InputManager InputManager;
-    protected readonly GameStateManager Flow;
+    protected readonly ShelfCounter Flow;
     protected GridPlacementBase Grid = null!;
     protected TileDisplayManager Preview = null!;
     protected WarningShelf Warning = null!;
@@ -30,7 +30,7 @@ public abstract class PlayFixture : IDisposable
         eye.transform.rotation = Rotation.Euler(90, 0, 0);
         Camera = eye.AddComponent<Camera>();
         InputManager = ZR_Input_InputManager.Instance;
-        Flow = new GameObject("Level").AddComponent<GameStateManager>();
+        Flow = new GameObject("Level").AddComponent<ShelfCounter>();
         _pixelsPerUnit = World.ScreenHeight / (2f * InputManager.tapPlaneDistance * MathF.Tan(Camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
     }
 

@@ -1,0 +1,8 @@
+namespace ShelfPacker.Engine;
+
+/// <summary>A directional light: it shines along its transform's forward.</summary>
+public sealed class Light : Behaviour
+{
+    public Color color = Color.white;
+    public float intensity = 1f;
+}
