@@ -8,7 +8,10 @@ public sealed record CommandLine
     public const string Usage = """
         usage: ShelfPacker.Desktop [options]
           --headless          run without a window on the virtual clock (the only mode for now)
-          --seconds S         how many seconds of play the headless run lasts (default 5)
+          --scene NAME        play this scene alone instead of the first scene of the build
+          --autoplay          tap once to start the level and let its bars play their stored solutions
+          --timeout S         a level that has not finished after S seconds of game time fails (default 300)
+          --seconds S         how long a scene without a level runs, in seconds of game time (default 5)
           --seed N            seed the random numbers (default 1)
           --content DIR       read the authored content from DIR (default: the content beside the program)
           --data-dir DIR      keep the saved records in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
@@ -18,6 +21,9 @@ public sealed record CommandLine
 
     public bool Headless { get; init; } = true;
     public float Seconds { get; init; } = 5f;
+    public string? Scene { get; init; }
+    public bool AutoPlay { get; init; }
+    public float Timeout { get; init; } = 300f;
     public int Seed { get; init; } = 1;
     public string? ContentFolder { get; init; }
     public string? DataFolder { get; init; }
@@ -36,6 +42,9 @@ public sealed record CommandLine
             {
                 "--headless" => options with { Headless = true },
                 "--seconds" => options with { Seconds = PositiveFloat(arg, Value()) },
+                "--scene" => options with { Scene = SceneName(arg, Value()) },
+                "--autoplay" => options with { AutoPlay = true },
+                "--timeout" => options with { Timeout = PositiveFloat(arg, Value()) },
                 "--seed" => options with { Seed = Integer(arg, Value()) },
                 "--content" => options with { ContentFolder = Folder(arg, Value(), mustExist: true) },
                 "--data-dir" => options with { DataFolder = Folder(arg, Value(), mustExist: false) },
@@ -51,6 +60,9 @@ public sealed record CommandLine
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && float.IsFinite(value)
             ? value
             : throw new ArgumentException($"{option} expects a positive number of seconds, found '{text}'.");
+
+    static string SceneName(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) || text.StartsWith('-') ? throw new ArgumentException($"{option} expects a scene name, found '{text}'.") : text;
 
     static int Integer(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

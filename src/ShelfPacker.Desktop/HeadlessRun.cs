@@ -1,12 +1,13 @@
 using System.Globalization;
+using Core;
 using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop;
 
-/// <summary>Plays the build from its first scene with no window, on the virtual clock, and says what happened.</summary>
+/// <summary>Plays a scene with no window, on the virtual clock, as fast as the machine goes, and says what happened.</summary>
 public static class HeadlessRun
 {
-    public static int Run(CommandLine options, TextWriter output)
+    public static int Run(CommandLine options, TextWriter output, TextWriter error)
     {
         using var world = World.CreateHeadless(
             contentRoot: options.ContentFolder,
@@ -14,18 +15,73 @@ public static class HeadlessRun
             seed: options.Seed);
         world.Log.Written += entry => output.WriteLine(entry);
 
-        if (SceneManager.sceneCountInBuildSettings == 0)
+        var sceneName = options.Scene;
+        if (sceneName is null)
         {
-            output.WriteLine("The build lists no scenes yet: nothing to play.");
-            return 0;
+            if (SceneManager.sceneCountInBuildSettings == 0)
+            {
+                output.WriteLine("The build lists no scenes yet: nothing to play.");
+                return 0;
+            }
+            sceneName = SceneManager.GetSceneNameByBuildIndex(0);
         }
-        var firstScene = SceneManager.GetSceneNameByBuildIndex(0);
-        world.LoadScene(firstScene);
-        world.RunFor(options.Seconds);
+        try
+        {
+            world.LoadScene(sceneName);
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine(e.Message);
+            return 2;
+        }
+        world.Step(0f);
+        SceneManager.SetActiveScene(SceneManager.GetSceneByName(sceneName)!);
 
+        var flow = EngineObject.FindObjectOfType<GameStateManager>();
+        return flow is null
+            ? PlayFor(world, sceneName, options.Seconds, output)
+            : PlayLevel(world, sceneName, new LevelProgress(flow), options, output);
+    }
+
+    static int PlayFor(World world, string sceneName, float seconds, TextWriter output)
+    {
+        world.RunFor(seconds);
         var errors = world.Log.Errors.Count();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Played '{firstScene}' headless for {options.Seconds:0.##} s ({world.FrameCount} frames): {errors} errors, {world.Log.Warnings.Count()} warnings."));
+            $"Played '{sceneName}' headless for {seconds:0.##} s ({world.FrameCount} frames): {errors} errors, {world.Log.Warnings.Count()} warnings."));
         return errors == 0 ? 0 : 1;
+    }
+
+    static int PlayLevel(World world, string sceneName, LevelProgress level, CommandLine options, TextWriter output)
+    {
+        if (options.AutoPlay)
+        {
+            level.UseAutoPlay();
+            TapToStart(world);
+        }
+        while (!level.LevelFinished)
+        {
+            if (world.Time >= options.Timeout)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"The level '{sceneName}' did not finish within {options.Timeout:0.##} s of game time: {level.FinishedShelves} of {level.ShelfCount} shelves finished."));
+                return 1;
+            }
+            world.Step();
+            for (var newly = level.Update(); newly > 0; newly--)
+                output.WriteLine($"finished shelf {level.FinishedShelves - newly + 1} of {level.ShelfCount}");
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"finished level: {sceneName} ({level.ShelfCount} shelves, {world.Time:0.##} s of game time)"));
+        return 0;
+    }
+
+    /// <summary>The first press anywhere outside the interface leaves the level's start state.</summary>
+    static void TapToStart(World world)
+    {
+        world.Step();
+        world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
+        world.Step();
+        world.Pointer.Release();
     }
 }

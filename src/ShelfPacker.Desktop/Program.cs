@@ -32,7 +32,7 @@ public static class Program
         {
             return options.CheckContent
                 ? CheckContent(options.ContentFolder ?? World.DefaultContentRoot, output, error)
-                : HeadlessRun.Run(options, output);
+                : HeadlessRun.Run(options, output, error);
         }
         catch (ContentException e)
         {

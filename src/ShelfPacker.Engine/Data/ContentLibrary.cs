@@ -30,9 +30,9 @@ internal sealed class ContentLibrary
     public void RequireScene(string name)
     {
         if (!IsResourcePath(name))
-            throw new ArgumentException($"'{name}' is not a scene name: use names separated by '/', without '.' or '..' parts.", nameof(name));
+            throw new ArgumentException($"'{name}' is not a scene name: use names separated by '/', without '.' or '..' parts.");
         if (!File.Exists(ScenePath(name)))
-            throw new ArgumentException($"Scene '{name}' does not exist: there is no {DisplayPath(ScenePath(name))}.", nameof(name));
+            throw new ArgumentException($"Scene '{name}' does not exist: there is no {DisplayPath(ScenePath(name))}.");
     }
 
     public int BuildIndexOf(string name)

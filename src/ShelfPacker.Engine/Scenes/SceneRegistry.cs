@@ -54,7 +54,7 @@ internal sealed class SceneRegistry
     public AsyncOperation RequestUnload(Scene scene)
     {
         if (!scene.isLoaded || !_loaded.Contains(scene))
-            throw new ArgumentException($"Scene '{scene.name}' cannot be unloaded: it is not loaded.", nameof(scene));
+            throw new ArgumentException($"Scene '{scene.name}' cannot be unloaded: it is not loaded.");
         var operation = new AsyncOperation();
         _pendingUnloads.Add((scene, operation));
         return operation;
