@@ -15,27 +15,9 @@ public static class HeadlessRun
             seed: options.Seed);
         world.Log.Written += entry => output.WriteLine(entry);
 
-        var sceneName = options.Scene;
+        var sceneName = StartScene.Open(world, options.Scene, output, error, out var exitCode);
         if (sceneName is null)
-        {
-            if (SceneManager.sceneCountInBuildSettings == 0)
-            {
-                output.WriteLine("The build lists no scenes yet: nothing to play.");
-                return 0;
-            }
-            sceneName = SceneManager.GetSceneNameByBuildIndex(0);
-        }
-        try
-        {
-            world.LoadScene(sceneName);
-        }
-        catch (ArgumentException e)
-        {
-            error.WriteLine(e.Message);
-            return 2;
-        }
-        world.Step(0f);
-        SceneManager.SetActiveScene(SceneManager.GetSceneByName(sceneName)!);
+            return exitCode;
 
         var flow = EngineObject.FindObjectOfType<GameStateManager>();
         return flow is null
