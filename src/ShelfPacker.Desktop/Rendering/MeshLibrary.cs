@@ -38,11 +38,12 @@ public sealed class MeshLibrary : IDisposable
         BuiltInMesh.Quad => [(Plane, Matrix4x4.CreateRotationX(-MathF.PI / 2f))],
         BuiltInMesh.Sphere => [(Sphere, Matrix4x4.Identity)],
         BuiltInMesh.Cylinder => [(Cylinder, Matrix4x4.CreateScale(1f, 2f, 1f) * Matrix4x4.CreateTranslation(0f, -1f, 0f))],
+        // The end spheres are a hair narrower than the cylinder, so where they overlap it the cylinder always shows.
         BuiltInMesh.Capsule =>
         [
             (Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-            (Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
-            (Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+            (Sphere, Matrix4x4.CreateScale(0.995f, 1f, 0.995f) * Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
+            (Sphere, Matrix4x4.CreateScale(0.995f, 1f, 0.995f) * Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
         ],
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "A built-in mesh with no shape to draw."),
     };
