@@ -15,11 +15,11 @@ public sealed record CommandLine
           --at S              when --screenshot is taken, in seconds of game time
           --scene NAME        play this scene alone instead of the first scene of the build
           --autoplay          tap once to start the level and let its bars play their stored solutions
-          --timeout S         a level that has not finished after S seconds of game time fails (default 300)
-          --seconds S         how long a scene without a level runs, in seconds of game time (default 5)
+          --timeout S         headless: a level that has not finished after S seconds of game time fails (default 300)
+          --seconds S         headless: how long a scene without a level runs, in seconds of game time (default 5)
           --seed N            seed the random numbers (default 1)
           --content DIR       read the authored content from DIR (default: the content beside the program)
-          --data-dir DIR      keep the saved records in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
+          --data-dir DIR      keep the saved records and screenshots in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
           --check-content     load every scene, template and data asset, print the errors, and exit
           --help              show this text
         """;

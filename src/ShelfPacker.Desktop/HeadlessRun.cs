@@ -39,7 +39,7 @@ public static class HeadlessRun
         if (options.AutoPlay)
         {
             level.UseAutoPlay();
-            TapToStart(world);
+            LevelProgress.TapToStart(world);
         }
         while (!level.LevelFinished)
         {
@@ -56,14 +56,5 @@ public static class HeadlessRun
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"finished level: {sceneName} ({level.ShelfCount} shelves, {world.Time:0.##} s of game time)"));
         return 0;
-    }
-
-    /// <summary>The first press anywhere outside the interface leaves the level's start state.</summary>
-    static void TapToStart(World world)
-    {
-        world.Step();
-        world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
-        world.Step();
-        world.Pointer.Release();
     }
 }

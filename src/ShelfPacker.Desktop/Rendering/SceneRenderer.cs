@@ -18,6 +18,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Light that reaches every face, so the side away from the sun is not black.</summary>
     static readonly Vector3 Ambient = new(0.32f, 0.34f, 0.38f);
     const float OpaqueAlpha = 0.999f;
+    // rlgl's names for the faces glCullFace drops.
+    const int CullFront = 0;
+    const int CullBack = 1;
 
     readonly LitShader _shader = new();
     readonly MeshLibrary _meshes = new();
@@ -47,7 +50,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         // Raylib's meshes wind their faces anticlockwise for a right-handed world. Seen in our left-handed one the
         // same faces wind clockwise on screen, so the faces to drop are those GL calls front.
-        Rlgl.SetCullFace(0);
+        Rlgl.SetCullFace(CullFront);
 
         foreach (var surface in _opaque)
             DrawSurface(surface);
@@ -57,7 +60,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();

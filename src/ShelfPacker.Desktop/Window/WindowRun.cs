@@ -23,6 +23,11 @@ public static class WindowRun
         var sceneName = StartScene.Open(world, options.Scene, output, error, out var exitCode);
         if (sceneName is null)
             return exitCode;
+        if (options.AutoPlay && EngineObject.FindObjectOfType<Core.GameStateManager>() is { } flow)
+        {
+            new LevelProgress(flow).UseAutoPlay();
+            LevelProgress.TapToStart(world);
+        }
 
         using var capture = new ScreenCapture(dataFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
