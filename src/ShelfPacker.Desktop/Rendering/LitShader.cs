@@ -6,7 +6,7 @@ namespace ShelfPacker.Desktop.Rendering;
 /// <summary>
 /// Our one shader for the scene: a directional light plus ambient over the material's colour, its emission added on
 /// top, its alpha kept. Cubes get darkened edges so that blocks standing side by side read as separate pieces;
-/// flat markers are drawn unlit and pulled a hair towards the camera so they never fight the surface they lie on.
+/// flat markers are drawn unlit and pulled a thousandth of a unit towards the camera so they never fight the surface they lie on.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -14,8 +14,9 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
         uniform mat4 matNormal;
         uniform float depthBias;
         out vec3 fragNormal;
@@ -26,8 +27,9 @@ public sealed class LitShader : IDisposable
             localPosition = vertexPosition;
             objectScale = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            gl_Position.z -= depthBias * gl_Position.w;
+            // Camera space keeps the engine's axes: +z is away from the camera, so this pulls towards it.
+            vec4 seen = matView * matModel * vec4(vertexPosition, 1.0);
+            gl_Position = matProjection * (seen - vec4(0.0, 0.0, depthBias, 0.0));
         }
         """;
 
