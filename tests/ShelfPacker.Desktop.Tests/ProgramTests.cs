@@ -94,6 +94,31 @@ public class ProgramTests
     }
 
     [Fact]
+    public void Without_a_display_the_window_is_not_opened_and_the_program_says_why()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var data = Path.Combine(Path.GetTempPath(), "ShelfPacker-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+
+            var (exit, _, error) = Run("--data-dir", data);
+
+            Assert.Equal(1, exit);
+            Assert.StartsWith("There is no display to open the window on", error);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_headless_run_plays_the_first_scene_and_says_what_it_did()
     {
         var data = Path.Combine(Path.GetTempPath(), "ShelfPacker-data-" + Guid.NewGuid().ToString("N"));

@@ -29,13 +29,19 @@ public static class WindowRun
             LevelProgress.TapToStart(world);
         }
 
+        // Raylib carries on after GLFW finds no display, and crashes; say what is wrong instead.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            error.WriteLine("There is no display to open the window on (DISPLAY is not set): --headless plays without one.");
+            return 1;
+        }
         using var capture = new ScreenCapture(dataFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
         capture.OpenWindow(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title));
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("The window could not be opened: is there a display? (--headless plays without one.)");
+            error.WriteLine("The window could not be opened: see Raylib's warnings above.");
             return 1;
         }
         try
@@ -56,6 +62,10 @@ public static class WindowRun
             Raylib.CloseWindow();
         }
     }
+
+    static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     static FrameStats Play(World world, SceneRenderer scene, InterfaceRenderer ui, ScreenCapture capture, CommandLine options, TextWriter output)
     {
