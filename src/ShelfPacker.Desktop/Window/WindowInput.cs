@@ -27,7 +27,7 @@ public sealed class WindowInput
         var height = world.ScreenHeight;
         var mouse = ToScreenPoint(Raylib.GetMousePosition(), height);
         FeedMouse(world.Pointer, mouse);
-        FeedFingers(world.Touches, mouse, height);
+        FeedFingers(world.Touches, height);
         FeedKeys(world.Keys);
     }
 
@@ -47,7 +47,7 @@ public sealed class WindowInput
         }
     }
 
-    void FeedFingers(TouchDriver touches, Vector2 mouse, int height)
+    void FeedFingers(TouchDriver touches, int height)
     {
         _seen.Clear();
         var count = Raylib.GetTouchPointCount();
@@ -55,9 +55,6 @@ public sealed class WindowInput
         {
             var id = Raylib.GetTouchPointId(i);
             var point = ToScreenPoint(Raylib.GetTouchPosition(i), height);
-            // On the desktop, Raylib mirrors the held left button as touch point 0: that is the mouse, not a finger.
-            if (id == 0 && point == mouse && Raylib.IsMouseButtonDown(MouseButton.Left))
-                continue;
             _seen.Add(id);
             if (!_fingers.TryGetValue(id, out var last))
                 touches.Begin(id, point.X, point.Y);
