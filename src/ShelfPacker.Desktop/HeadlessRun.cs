@@ -15,27 +15,9 @@ public static class HeadlessRun
             seed: options.Seed);
         world.Log.Written += entry => output.WriteLine(entry);
 
-        var sceneName = options.Scene;
+        var sceneName = StartScene.Open(world, options.Scene, output, error, out var exitCode);
         if (sceneName is null)
-        {
-            if (SceneManager.sceneCountInBuildSettings == 0)
-            {
-                output.WriteLine("The build lists no scenes yet: nothing to play.");
-                return 0;
-            }
-            sceneName = SceneManager.GetSceneNameByBuildIndex(0);
-        }
-        try
-        {
-            world.LoadScene(sceneName);
-        }
-        catch (ArgumentException e)
-        {
-            error.WriteLine(e.Message);
-            return 2;
-        }
-        world.Step(0f);
-        SceneManager.SetActiveScene(SceneManager.GetSceneByName(sceneName)!);
+            return exitCode;
 
         var flow = EngineObject.FindObjectOfType<GameStateManager>();
         return flow is null
@@ -57,7 +39,7 @@ public static class HeadlessRun
         if (options.AutoPlay)
         {
             level.UseAutoPlay();
-            TapToStart(world);
+            LevelProgress.TapToStart(world);
         }
         while (!level.LevelFinished)
         {
@@ -74,14 +56,5 @@ public static class HeadlessRun
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"finished level: {sceneName} ({level.ShelfCount} shelves, {world.Time:0.##} s of game time)"));
         return 0;
-    }
-
-    /// <summary>The first press anywhere outside the interface leaves the level's start state.</summary>
-    static void TapToStart(World world)
-    {
-        world.Step();
-        world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
-        world.Step();
-        world.Pointer.Release();
     }
 }

@@ -65,11 +65,57 @@ public class ProgramTests
     [InlineData("--content /no/such/folder", "--content: the folder '/no/such/folder' does not exist.")]
     [InlineData("--scene Nope", "Scene 'Nope' does not exist: there is no content/Scenes/Nope.scene.json.")]
     [InlineData("--scene --autoplay", "--scene expects a scene name, found '--autoplay'.")]
+    [InlineData("--size 540", "--size expects WIDTHxHEIGHT in pixels, each from 64 to 8192, found '540'.")]
+    [InlineData("--size 10x960", "--size expects WIDTHxHEIGHT in pixels, each from 64 to 8192, found '10x960'.")]
+    [InlineData("--size -540x960", "--size expects WIDTHxHEIGHT in pixels, each from 64 to 8192, found '-540x960'.")]
+    [InlineData("--screenshot shot.png", "--screenshot FILE and --at SECONDS go together.")]
+    [InlineData("--at 5", "--screenshot FILE and --at SECONDS go together.")]
+    [InlineData("--screenshot shot.jpg --at 5", "--screenshot expects a file name ending in .png, found 'shot.jpg'.")]
+    [InlineData("--screenshot /no/such/folder/shot.png --at 5", "--screenshot: the folder of '/no/such/folder/shot.png' does not exist.")]
+    [InlineData("--screenshot shot.png --at -1", "--at expects zero or more seconds, found '-1'.")]
+    [InlineData("--headless --screenshot shot.png --at 5", "--screenshot and --fps-report need the window: leave out --headless.")]
+    [InlineData("--headless --fps-report", "--screenshot and --fps-report need the window: leave out --headless.")]
     public void Bad_arguments_are_named_with_the_usage_and_exit_2(string args, string message)
     {
         var (exit, _, error) = Run(args.Split(' '));
         Assert.Equal(2, exit);
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void Without_options_the_program_plays_in_a_portrait_window_with_vsync()
+    {
+        var options = CommandLine.Parse([]);
+        Assert.Equal((false, 540, 960, true), (options.Headless, options.WindowWidth, options.WindowHeight, options.VSync));
+
+        options = CommandLine.Parse(["--size", "720x1280", "--no-vsync", "--screenshot", "shot.png", "--at", "0"]);
+        Assert.Equal((720, 1280, false, Path.GetFullPath("shot.png"), 0f),
+            (options.WindowWidth, options.WindowHeight, options.VSync, options.Screenshot, options.ScreenshotAt));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_opened_and_the_program_says_why()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var data = Path.Combine(Path.GetTempPath(), "ShelfPacker-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+
+            var (exit, _, error) = Run("--data-dir", data);
+
+            Assert.Equal(1, exit);
+            Assert.StartsWith("There is no display to open the window on", error);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]
