@@ -19,10 +19,11 @@ public static class HeadlessRun
         if (sceneName is null)
             return exitCode;
 
+        // With nobody to play it, a level only finishes on its own stored solutions.
         var flow = EngineObject.FindObjectOfType<GameStateManager>();
-        return flow is null
-            ? PlayFor(world, sceneName, options.Seconds, output)
-            : PlayLevel(world, sceneName, new LevelProgress(flow), options, output);
+        return flow is not null && options.AutoPlay
+            ? PlayLevel(world, sceneName, new LevelProgress(flow), options, output)
+            : PlayFor(world, sceneName, options.Seconds, output);
     }
 
     static int PlayFor(World world, string sceneName, float seconds, TextWriter output)
@@ -36,11 +37,8 @@ public static class HeadlessRun
 
     static int PlayLevel(World world, string sceneName, LevelProgress level, CommandLine options, TextWriter output)
     {
-        if (options.AutoPlay)
-        {
-            level.UseAutoPlay();
-            LevelProgress.TapToStart(world);
-        }
+        level.UseAutoPlay();
+        LevelProgress.TapToStart(world);
         while (!level.LevelFinished)
         {
             if (world.Time >= options.Timeout)

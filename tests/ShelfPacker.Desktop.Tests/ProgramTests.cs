@@ -134,4 +134,31 @@ public class ProgramTests
                 Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_sandbox_level_plays_its_stored_solutions_to_the_end_headless()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "ShelfPacker-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exit, output, _) = Run("--headless", "--scene", "PuzzleSandbox", "--autoplay", "--data-dir", data);
+            Assert.Equal(0, exit);
+            Assert.Contains("finished shelf 1 of 2", output);
+            Assert.Contains("finished shelf 2 of 2", output);
+            Assert.Matches(@"finished level: PuzzleSandbox \(2 shelves, [\d.]+ s of game time\)", output);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_level_that_cannot_finish_in_time_fails_and_says_how_far_it_got()
+    {
+        var (exit, output, _) = Run("--headless", "--scene", "PuzzleSandbox", "--autoplay", "--timeout", "5", "--data-dir", Path.GetTempPath());
+        Assert.Equal(1, exit);
+        Assert.Contains("The level 'PuzzleSandbox' did not finish within 5 s of game time: 0 of 2 shelves finished.", output);
+    }
 }
