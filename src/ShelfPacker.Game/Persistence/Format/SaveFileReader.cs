@@ -17,7 +17,7 @@ public sealed class SaveFileReader
     readonly byte[] _bytes;
     readonly string _path;
     readonly Dictionary<int, string> _libraries = new();
-    readonly Dictionary<int, object> _objects = new();
+    readonly Dictionary<int, object> _objects;
     readonly Dictionary<int, ClassShape> _shapes = new();
     int _position;
     int _rootId;
@@ -26,6 +26,8 @@ public sealed class SaveFileReader
     {
         _bytes = bytes;
         _path = path;
+        // Every object takes well over 16 bytes of a file: room for them all at once, and never more than that.
+        _objects = new Dictionary<int, object>(bytes.Length / 16);
     }
 
     /// <summary>The record held by <paramref name="bytes"/>; <paramref name="path"/> names the file in errors.</summary>
@@ -134,7 +136,9 @@ public sealed class SaveFileReader
         for (var i = 0; i < values.Length; i++)
             values[i] = shape.MemberTypes[i] == NrbfMemberType.Primitive ? ReadInt32() : ReadMemberValue(depth);
         var value = new ClassValue(shape, values);
-        Register(id, value);
+        // Records inside records are values, which nothing refers to: only top-level ones are kept by id.
+        if (depth == 0)
+            Register(id, value);
         return value;
     }
 
@@ -329,15 +333,24 @@ public sealed class SaveFileReader
             return result;
         var pairs = AsType<ArrayValue>(Member(map, StringInt32MapNames.KeyValuePairs), map, StringInt32MapNames.KeyValuePairs)
             ?? throw Fail("its dictionary's pairs are null");
+        ClassShape pairShape = null;
+        int keyIndex = 0, valueIndex = 0;
         foreach (var element in pairs.Elements)
         {
             var pair = AsType<ClassValue>(element, map, StringInt32MapNames.KeyValuePairs)
                 ?? throw Fail("its dictionary holds a null pair");
-            ExpectClass(pair, StringInt32MapNames.Pair);
-            ExpectMemberCount(pair, 2);
-            var key = AsType<string>(Member(pair, StringInt32MapNames.Key), pair, StringInt32MapNames.Key)
+            // The pairs share one declared shape: it is checked once.
+            if (!ReferenceEquals(pair.Shape, pairShape))
+            {
+                ExpectClass(pair, StringInt32MapNames.Pair);
+                ExpectMemberCount(pair, 2);
+                keyIndex = MemberIndex(pair, StringInt32MapNames.Key);
+                valueIndex = MemberIndex(pair, StringInt32MapNames.Value);
+                pairShape = pair.Shape;
+            }
+            var key = AsType<string>(pair.Values[keyIndex], pair, StringInt32MapNames.Key)
                 ?? throw Fail("its dictionary holds a null key");
-            var value = AsInt32(Member(pair, StringInt32MapNames.Value), pair, StringInt32MapNames.Value);
+            var value = AsInt32(pair.Values[valueIndex], pair, StringInt32MapNames.Value);
             if (!result.TryAdd(key, value))
                 throw Fail($"its dictionary holds the key \"{key}\" twice");
         }
@@ -358,12 +371,14 @@ public sealed class SaveFileReader
             throw Fail($"its {value.Shape.Name} has {value.Values.Length} members, not {count}");
     }
 
-    object Member(ClassValue owner, string name)
+    object Member(ClassValue owner, string name) => owner.Values[MemberIndex(owner, name)];
+
+    int MemberIndex(ClassValue owner, string name)
     {
         var index = Array.IndexOf(owner.Shape.MemberNames, name);
         if (index < 0)
             throw Fail($"its {owner.Shape.Name} has no member \"{name}\"");
-        return owner.Values[index];
+        return index;
     }
 
     int AsInt32(object value, ClassValue owner, string name) =>

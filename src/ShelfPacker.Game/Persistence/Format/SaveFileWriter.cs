@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 
 namespace Core;
@@ -11,18 +12,17 @@ public sealed class SaveFileWriter
     const int RootId = 1;
     const int LibraryId = 2;
 
-    readonly BinaryWriter _output;
+    readonly ByteOutput _output = new();
     readonly Queue<(int Id, object Value)> _referenced = new();
     int _nextId = LibraryId + 1;
-
-    SaveFileWriter(BinaryWriter output) => _output = output;
 
     public static void Write(Stream stream, ZR_SavingSystem_SaveData record)
     {
         ArgumentNullException.ThrowIfNull(record);
         var layout = SaveRecordLayout.For(record.GetType());
-        using var output = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-        new SaveFileWriter(output).WriteRecord(layout, record);
+        var writer = new SaveFileWriter();
+        writer.WriteRecord(layout, record);
+        writer._output.CopyTo(stream);
     }
 
     void WriteRecord(SaveRecordLayout layout, ZR_SavingSystem_SaveData record)
@@ -240,4 +240,55 @@ public sealed class SaveFileWriter
     }
 
     sealed record PairsObject(Dictionary<string, int> Map);
+
+    /// <summary>The file's bytes, gathered in memory so the file gets them in one write.</summary>
+    sealed class ByteOutput
+    {
+        const int ShortText = 40; // at most 3 bytes a character, plus a spare: under 128 bytes
+
+        byte[] _buffer = new byte[512];
+        int _length;
+
+        public void Write(byte value) => Room(1)[0] = value;
+
+        public void Write(int value) => BinaryPrimitives.WriteInt32LittleEndian(Room(4), value);
+
+        public void Write(byte[] bytes) => bytes.CopyTo(Room(bytes.Length));
+
+        /// <summary>A length-prefixed UTF-8 string: the byte length 7 bits a byte, low bits first.</summary>
+        public void Write(string text)
+        {
+            // Short texts (keys, member names) surely fit a one-byte length: encode them in one pass.
+            if (text.Length <= ShortText)
+            {
+                var room = Room(1 + Encoding.UTF8.GetMaxByteCount(ShortText));
+                var written = Encoding.UTF8.GetBytes(text, room[1..]);
+                room[0] = (byte)written;
+                _length -= room.Length - 1 - written;
+                return;
+            }
+            var length = Encoding.UTF8.GetByteCount(text);
+            for (var rest = (uint)length; ; rest >>= 7)
+            {
+                if (rest < 0x80)
+                {
+                    Write((byte)rest);
+                    break;
+                }
+                Write((byte)(rest | 0x80));
+            }
+            Encoding.UTF8.GetBytes(text, Room(length));
+        }
+
+        public void CopyTo(Stream stream) => stream.Write(_buffer, 0, _length);
+
+        Span<byte> Room(int count)
+        {
+            if (_buffer.Length - _length < count)
+                Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, _length + count));
+            var room = _buffer.AsSpan(_length, count);
+            _length += count;
+            return room;
+        }
+    }
 }
