@@ -26,7 +26,7 @@ public sealed class SaveFileReader
     {
         _bytes = bytes;
         _path = path;
-        // Every object takes well over 16 bytes of a file: room for them all at once, and never more than that.
+        // Room at once for the objects of a usual file, which take some 16 bytes each or more; never room the file could not fill.
         _objects = new Dictionary<int, object>(bytes.Length / 16);
     }
 
@@ -326,7 +326,7 @@ public sealed class SaveFileReader
         if (hashSize < 0)
             throw Fail($"its dictionary has a negative hash size, {hashSize}");
 
-        // Room as the dictionary had, so writing it again gives the same bytes; a stored pair takes well over
+        // Room as the dictionary had, so writing it again gives the same bytes; a stored pair takes more than
         // 16 bytes, so a file never buys room beyond a sixteenth of its length.
         var result = new Dictionary<string, int>(Math.Min(hashSize, _bytes.Length / 16));
         if (!hasPairs)
