@@ -6,14 +6,12 @@ namespace ShelfPacker.Game.Tests.Level;
 /// </summary>
 public sealed class SandboxLevel : IDisposable
 {
-    public const float Frame = 0.02f;
-    // The drag is evaluated every fourth physics step, so a drag held this long is evaluated once.
-    const int EvaluationPeriod = 4;
+    public const float Frame = MousePlayer.Frame;
 
     public readonly World World;
     public readonly GameStateManager Flow;
     public readonly CameraBrain Brain;
-    Vector2 _pointer;
+    readonly MousePlayer _mouse;
 
     public SandboxLevel(int seed = 1)
     {
@@ -22,6 +20,7 @@ public sealed class SandboxLevel : IDisposable
         World.Step(Frame);
         Flow = GameStateManager.Instance;
         Brain = Object.FindObjectOfType<CameraBrain>()!;
+        _mouse = new MousePlayer(World, () => Camera);
     }
 
     public void Dispose() => World.Dispose();
@@ -40,11 +39,7 @@ public sealed class SandboxLevel : IDisposable
     public bool Shows(string key) =>
         Brain.ActiveVirtualCamera?.GetComponent<ZR_CameraSystem_CameraController>()?.CameraCode == key && !Brain.IsBlending;
 
-    public void Steps(int count)
-    {
-        for (var i = 0; i < count; i++)
-            World.Step(Frame);
-    }
+    public void Steps(int count) => _mouse.Steps(count);
 
     /// <summary>The first press anywhere leaves the start state; then waits until the first shelf is in view and its bar has come in.</summary>
     public void TapToStart()
@@ -82,19 +77,9 @@ public sealed class SandboxLevel : IDisposable
 
     public void Press(ItemBase item) => Press(ScreenPointOn(item));
 
-    public void Press(Vector2 screenPoint)
-    {
-        _pointer = screenPoint;
-        World.Pointer.MoveTo(_pointer.X, _pointer.Y);
-        World.Pointer.Press(_pointer.X, _pointer.Y);
-        Steps(1);
-    }
+    public void Press(Vector2 screenPoint) => _mouse.Press(screenPoint);
 
-    public void Release()
-    {
-        World.Pointer.Release();
-        Steps(1);
-    }
+    public void Release() => _mouse.Release();
 
     /// <summary>A tap on a waiting item turns it a quarter turn; the bar then re-spaces its items.</summary>
     public void Tap(ItemBase item)
@@ -105,18 +90,7 @@ public sealed class SandboxLevel : IDisposable
     }
 
     /// <summary>Moves the held pointer by the same amount in each physics step, for long enough to be evaluated once.</summary>
-    public void Drag(float right, float up)
-    {
-        var pixelsPerUnit = World.ScreenHeight /
-            (2f * ZR_Input_InputManager.Instance.tapPlaneDistance * MathF.Tan(Camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
-        for (var i = 0; i < EvaluationPeriod; i++)
-        {
-            _pointer += new Vector2(right, up) * pixelsPerUnit;
-            World.Pointer.MoveTo(_pointer.X, _pointer.Y);
-            Steps(1);
-        }
-        Steps(1);
-    }
+    public void Drag(float right, float up) => _mouse.Drag(right, up);
 
     /// <summary>Presses an item on its bar and pulls upward: it lifts, and the pull brings it over the shelf.</summary>
     public void Lift(ItemBase item)

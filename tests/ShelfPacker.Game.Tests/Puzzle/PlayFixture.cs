@@ -8,9 +8,7 @@ namespace ShelfPacker.Game.Tests.Puzzle;
 /// </summary>
 public abstract class PlayFixture : IDisposable
 {
-    // The drag is evaluated every fourth physics step (three steps of cooldown), so a drag held this long is evaluated exactly once.
-    const int EvaluationPeriod = 4;
-    const float Frame = 0.02f;
+    const float Frame = MousePlayer.Frame;
 
     protected readonly World World = World.CreateHeadless();
     protected readonly Camera Camera;
@@ -20,8 +18,7 @@ public abstract class PlayFixture : IDisposable
     protected TileDisplayManager Preview = null!;
     protected WarningShelf Warning = null!;
     protected ItemSelector Bar = null!;
-    readonly float _pixelsPerUnit;
-    Vector2 _pointer;
+    readonly MousePlayer _mouse;
 
     protected PlayFixture()
     {
@@ -31,7 +28,7 @@ public abstract class PlayFixture : IDisposable
         Camera = eye.AddComponent<Camera>();
         InputManager = ZR_Input_InputManager.Instance;
         Flow = new GameObject("Level").AddComponent<ShelfCounter>();
-        _pixelsPerUnit = World.ScreenHeight / (2f * InputManager.tapPlaneDistance * MathF.Tan(Camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
+        _mouse = new MousePlayer(World, () => Camera);
     }
 
     public void Dispose() => World.Dispose();
@@ -88,11 +85,7 @@ public abstract class PlayFixture : IDisposable
         World.RunFor(1.2f, Frame);
     }
 
-    protected void Steps(int count)
-    {
-        for (var i = 0; i < count; i++)
-            World.Step(Frame);
-    }
+    protected void Steps(int count) => _mouse.Steps(count);
 
     protected void Press(ItemBase item)
     {
@@ -104,17 +97,10 @@ public abstract class PlayFixture : IDisposable
     protected void Press(Vector3 worldPoint)
     {
         var screen = Camera.WorldToScreenPoint(worldPoint);
-        _pointer = new Vector2(screen.X, screen.Y);
-        World.Pointer.MoveTo(_pointer.X, _pointer.Y);
-        World.Pointer.Press(_pointer.X, _pointer.Y);
-        Steps(1);
+        _mouse.Press(new Vector2(screen.X, screen.Y));
     }
 
-    protected void Release()
-    {
-        World.Pointer.Release();
-        Steps(1);
-    }
+    protected void Release() => _mouse.Release();
 
     protected void Tap(ItemBase item)
     {
@@ -124,16 +110,7 @@ public abstract class PlayFixture : IDisposable
     }
 
     /// <summary>Moves the held pointer by the same amount in each physics step for long enough to be evaluated once.</summary>
-    protected void Drag(float right, float up)
-    {
-        for (var i = 0; i < EvaluationPeriod; i++)
-        {
-            _pointer += new Vector2(right, up) * _pixelsPerUnit;
-            World.Pointer.MoveTo(_pointer.X, _pointer.Y);
-            Steps(1);
-        }
-        Steps(1);
-    }
+    protected void Drag(float right, float up) => _mouse.Drag(right, up);
 
     /// <summary>Presses an item on the bar and pulls upward: it lifts, and the drag's forward part brings it onto the shelf.</summary>
     protected void Lift(ItemBase item)
