@@ -7,19 +7,30 @@ public sealed record CommandLine
 {
     public const string Usage = """
         usage: ShelfPacker.Desktop [options]
-          --headless          run without a window on the virtual clock (the only mode for now)
+          --headless          run without a window on the virtual clock, as fast as the machine goes
+          --size WxH          the window's size in pixels (default 540x960)
+          --no-vsync          draw as fast as the machine goes instead of with the display
+          --fps-report        print the median and 99th-percentile frame time and the bytes allocated per frame on exit
+          --screenshot FILE   save a PNG of the window at the game time given by --at, then exit
+          --at S              when --screenshot is taken, in seconds of game time
           --scene NAME        play this scene alone instead of the first scene of the build
           --autoplay          tap once to start the level and let its bars play their stored solutions
-          --timeout S         a level that has not finished after S seconds of game time fails (default 300)
-          --seconds S         how long a scene without a level runs, in seconds of game time (default 5)
+          --timeout S         headless: a level that has not finished after S seconds of game time fails (default 300)
+          --seconds S         headless: how long a scene without a level runs, in seconds of game time (default 5)
           --seed N            seed the random numbers (default 1)
           --content DIR       read the authored content from DIR (default: the content beside the program)
-          --data-dir DIR      keep the saved records in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
+          --data-dir DIR      keep the saved records and screenshots in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
           --check-content     load every scene, template and data asset, print the errors, and exit
           --help              show this text
         """;
 
-    public bool Headless { get; init; } = true;
+    public bool Headless { get; init; }
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public bool VSync { get; init; } = true;
+    public bool FpsReport { get; init; }
+    public string? Screenshot { get; init; }
+    public float? ScreenshotAt { get; init; }
     public float Seconds { get; init; } = 5f;
     public string? Scene { get; init; }
     public bool AutoPlay { get; init; }
@@ -41,6 +52,11 @@ public sealed record CommandLine
             options = arg switch
             {
                 "--headless" => options with { Headless = true },
+                "--size" => WithSize(options, arg, Value()),
+                "--no-vsync" => options with { VSync = false },
+                "--fps-report" => options with { FpsReport = true },
+                "--screenshot" => options with { Screenshot = ImageFile(arg, Value()) },
+                "--at" => options with { ScreenshotAt = NonNegativeFloat(arg, Value()) },
                 "--seconds" => options with { Seconds = PositiveFloat(arg, Value()) },
                 "--scene" => options with { Scene = SceneName(arg, Value()) },
                 "--autoplay" => options with { AutoPlay = true },
@@ -53,7 +69,41 @@ public sealed record CommandLine
                 _ => throw new ArgumentException($"Unknown option '{arg}'."),
             };
         }
+        if ((options.Screenshot is null) != (options.ScreenshotAt is null))
+            throw new ArgumentException("--screenshot FILE and --at SECONDS go together.");
+        if (options.Headless && (options.Screenshot is not null || options.FpsReport))
+            throw new ArgumentException("--screenshot and --fps-report need the window: leave out --headless.");
         return options;
+    }
+
+    static CommandLine WithSize(CommandLine options, string option, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinimumWindowSide and <= MaximumWindowSide
+            && height is >= MinimumWindowSide and <= MaximumWindowSide)
+            return options with { WindowWidth = width, WindowHeight = height };
+        throw new ArgumentException($"{option} expects WIDTHxHEIGHT in pixels, each from {MinimumWindowSide} to {MaximumWindowSide}, found '{text}'.");
+    }
+
+    const int MinimumWindowSide = 64;
+    const int MaximumWindowSide = 8192;
+
+    static float NonNegativeFloat(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentException($"{option} expects zero or more seconds, found '{text}'.");
+
+    static string ImageFile(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException($"{option} expects a file name ending in .png, found '{text}'.");
+        var full = Path.GetFullPath(text);
+        if (!Directory.Exists(Path.GetDirectoryName(full)))
+            throw new ArgumentException($"{option}: the folder of '{text}' does not exist.");
+        return full;
     }
 
     static float PositiveFloat(string option, string text) =>

@@ -15,32 +15,15 @@ public static class HeadlessRun
             seed: options.Seed);
         world.Log.Written += entry => output.WriteLine(entry);
 
-        var sceneName = options.Scene;
+        var sceneName = StartScene.Open(world, options.Scene, output, error, out var exitCode);
         if (sceneName is null)
-        {
-            if (SceneManager.sceneCountInBuildSettings == 0)
-            {
-                output.WriteLine("The build lists no scenes yet: nothing to play.");
-                return 0;
-            }
-            sceneName = SceneManager.GetSceneNameByBuildIndex(0);
-        }
-        try
-        {
-            world.LoadScene(sceneName);
-        }
-        catch (ArgumentException e)
-        {
-            error.WriteLine(e.Message);
-            return 2;
-        }
-        world.Step(0f);
-        SceneManager.SetActiveScene(SceneManager.GetSceneByName(sceneName)!);
+            return exitCode;
 
+        // With nobody to play it, a level only finishes on its own stored solutions.
         var flow = EngineObject.FindObjectOfType<GameStateManager>();
-        return flow is null
-            ? PlayFor(world, sceneName, options.Seconds, output)
-            : PlayLevel(world, sceneName, new LevelProgress(flow), options, output);
+        return flow is not null && options.AutoPlay
+            ? PlayLevel(world, sceneName, new LevelProgress(flow), options, output)
+            : PlayFor(world, sceneName, options.Seconds, output);
     }
 
     static int PlayFor(World world, string sceneName, float seconds, TextWriter output)
@@ -54,11 +37,8 @@ public static class HeadlessRun
 
     static int PlayLevel(World world, string sceneName, LevelProgress level, CommandLine options, TextWriter output)
     {
-        if (options.AutoPlay)
-        {
-            level.UseAutoPlay();
-            TapToStart(world);
-        }
+        level.UseAutoPlay();
+        LevelProgress.TapToStart(world);
         while (!level.LevelFinished)
         {
             if (world.Time >= options.Timeout)
@@ -74,14 +54,5 @@ public static class HeadlessRun
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"finished level: {sceneName} ({level.ShelfCount} shelves, {world.Time:0.##} s of game time)"));
         return 0;
-    }
-
-    /// <summary>The first press anywhere outside the interface leaves the level's start state.</summary>
-    static void TapToStart(World world)
-    {
-        world.Step();
-        world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
-        world.Step();
-        world.Pointer.Release();
     }
 }

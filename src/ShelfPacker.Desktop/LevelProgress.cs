@@ -34,4 +34,13 @@ public sealed class LevelProgress(GameStateManager flow)
         foreach (var bar in flow.ItemSelectors)
             bar.UseAutoPlay = true;
     }
+
+    /// <summary>The first press anywhere outside the interface leaves the level's start state.</summary>
+    public static void TapToStart(World world)
+    {
+        world.Step();
+        world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
+        world.Step();
+        world.Pointer.Release();
+    }
 }

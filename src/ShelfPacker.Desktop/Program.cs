@@ -1,3 +1,4 @@
+using ShelfPacker.Desktop.Window;
 using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop;
@@ -32,7 +33,9 @@ public static class Program
         {
             return options.CheckContent
                 ? CheckContent(options.ContentFolder ?? World.DefaultContentRoot, output, error)
-                : HeadlessRun.Run(options, output, error);
+                : options.Headless
+                    ? HeadlessRun.Run(options, output, error)
+                    : WindowRun.Run(options, output, error);
         }
         catch (ContentException e)
         {

@@ -65,11 +65,57 @@ public class ProgramTests
     [InlineData("--content /no/such/folder", "--content: the folder '/no/such/folder' does not exist.")]
     [InlineData("--scene Nope", "Scene 'Nope' does not exist: there is no content/Scenes/Nope.scene.json.")]
     [InlineData("--scene --autoplay", "--scene expects a scene name, found '--autoplay'.")]
+    [InlineData("--size 540", "--size expects WIDTHxHEIGHT in pixels, each from 64 to 8192, found '540'.")]
+    [InlineData("--size 10x960", "--size expects WIDTHxHEIGHT in pixels, each from 64 to 8192, found '10x960'.")]
+    [InlineData("--size -540x960", "--size expects WIDTHxHEIGHT in pixels, each from 64 to 8192, found '-540x960'.")]
+    [InlineData("--screenshot shot.png", "--screenshot FILE and --at SECONDS go together.")]
+    [InlineData("--at 5", "--screenshot FILE and --at SECONDS go together.")]
+    [InlineData("--screenshot shot.jpg --at 5", "--screenshot expects a file name ending in .png, found 'shot.jpg'.")]
+    [InlineData("--screenshot /no/such/folder/shot.png --at 5", "--screenshot: the folder of '/no/such/folder/shot.png' does not exist.")]
+    [InlineData("--screenshot shot.png --at -1", "--at expects zero or more seconds, found '-1'.")]
+    [InlineData("--headless --screenshot shot.png --at 5", "--screenshot and --fps-report need the window: leave out --headless.")]
+    [InlineData("--headless --fps-report", "--screenshot and --fps-report need the window: leave out --headless.")]
     public void Bad_arguments_are_named_with_the_usage_and_exit_2(string args, string message)
     {
         var (exit, _, error) = Run(args.Split(' '));
         Assert.Equal(2, exit);
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void Without_options_the_program_plays_in_a_portrait_window_with_vsync()
+    {
+        var options = CommandLine.Parse([]);
+        Assert.Equal((false, 540, 960, true), (options.Headless, options.WindowWidth, options.WindowHeight, options.VSync));
+
+        options = CommandLine.Parse(["--size", "720x1280", "--no-vsync", "--screenshot", "shot.png", "--at", "0"]);
+        Assert.Equal((720, 1280, false, Path.GetFullPath("shot.png"), 0f),
+            (options.WindowWidth, options.WindowHeight, options.VSync, options.Screenshot, options.ScreenshotAt));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_opened_and_the_program_says_why()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var data = Path.Combine(Path.GetTempPath(), "ShelfPacker-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+
+            var (exit, _, error) = Run("--data-dir", data);
+
+            Assert.Equal(1, exit);
+            Assert.StartsWith("There is no display to open the window on", error);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]
@@ -87,5 +133,32 @@ public class ProgramTests
             if (Directory.Exists(data))
                 Directory.Delete(data, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_sandbox_level_plays_its_stored_solutions_to_the_end_headless()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "ShelfPacker-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exit, output, _) = Run("--headless", "--scene", "PuzzleSandbox", "--autoplay", "--data-dir", data);
+            Assert.Equal(0, exit);
+            Assert.Contains("finished shelf 1 of 2", output);
+            Assert.Contains("finished shelf 2 of 2", output);
+            Assert.Matches(@"finished level: PuzzleSandbox \(2 shelves, [\d.]+ s of game time\)", output);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_level_that_cannot_finish_in_time_fails_and_says_how_far_it_got()
+    {
+        var (exit, output, _) = Run("--headless", "--scene", "PuzzleSandbox", "--autoplay", "--timeout", "5", "--data-dir", Path.GetTempPath());
+        Assert.Equal(1, exit);
+        Assert.Contains("The level 'PuzzleSandbox' did not finish within 5 s of game time: 0 of 2 shelves finished.", output);
     }
 }

@@ -118,6 +118,9 @@ public sealed class World : IDisposable
         Frame.EndFrame();
     }
 
+    /// <summary>Runs the immediate interface pass (every enabled OnGUI); a window calls it once per drawn frame, over everything else.</summary>
+    public void RunGui() => Frame.RunGui();
+
     void RunFixedSteps()
     {
         var steps = Clock.TakeFixedSteps();

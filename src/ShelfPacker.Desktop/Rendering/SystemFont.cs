@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace ShelfPacker.Desktop.Rendering;
+
+/// <summary>The interface's font: DejaVu Sans as fontconfig finds it (or its nearest match), else Raylib's built-in font.</summary>
+public sealed class SystemFont : IDisposable
+{
+    const string Family = "DejaVu Sans";
+    /// <summary>Glyphs are rasterised once at this size and scaled when drawn.</summary>
+    const int AtlasSize = 64;
+    /// <summary>Printable ASCII and Latin-1, enough for the game's texts.</summary>
+    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+
+    readonly bool _owned;
+
+    SystemFont(Font font, bool owned, string description)
+    {
+        Font = font;
+        _owned = owned;
+        Description = description;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Which font this is, for the log: its file, or why the built-in font is used.</summary>
+    public string Description { get; }
+
+    public static SystemFont Load()
+    {
+        var file = FindFile(Family);
+        if (file is null)
+            return new SystemFont(Raylib.GetFontDefault(), owned: false, "the built-in font (fontconfig found no font)");
+        var font = Raylib.LoadFontEx(file, AtlasSize, Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font))
+            return new SystemFont(Raylib.GetFontDefault(), owned: false, $"the built-in font ({file} did not load)");
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new SystemFont(font, owned: true, file);
+    }
+
+    /// <summary>The font file fontconfig matches to the family, or null when there is no fontconfig or no such family.</summary>
+    static string? FindFile(string family)
+    {
+        try
+        {
+            using var match = Process.Start(new ProcessStartInfo("fc-match", ["--format=%{file}", family])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (match is null)
+                return null;
+            var file = match.StandardOutput.ReadToEnd().Trim();
+            match.WaitForExit();
+            // Without the family fontconfig answers with its nearest font, which still beats the built-in one.
+            return match.ExitCode == 0 && File.Exists(file) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+            Raylib.UnloadFont(Font);
+    }
+}

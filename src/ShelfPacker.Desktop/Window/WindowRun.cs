@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using ShelfPacker.Desktop.Rendering;
+using ShelfPacker.Engine;
+
+namespace ShelfPacker.Desktop.Window;
+
+/// <summary>Plays in a window: one world step per drawn frame, on the time that really passed.</summary>
+public static class WindowRun
+{
+    const string Title = "ShelfPacker";
+    /// <summary>A stall longer than this (the window dragged, a breakpoint) is played as this much, not as one leap.</summary>
+    const float LongestStep = 0.1f;
+    static readonly Raylib_cs.Color Background = new(188, 214, 232, 255);
+
+    public static int Run(CommandLine options, TextWriter output, TextWriter error)
+    {
+        var dataFolder = options.DataFolder ?? Application.DefaultDataFolder();
+        using var world = World.CreateHeadless(options.WindowWidth, options.WindowHeight, options.ContentFolder, dataFolder, options.Seed);
+        world.Log.Written += entry => output.WriteLine(entry);
+        // The scene loads before the window opens, so a scene that is not there is reported without a flash of window.
+        var sceneName = StartScene.Open(world, options.Scene, output, error, out var exitCode);
+        if (sceneName is null)
+            return exitCode;
+        if (options.AutoPlay && EngineObject.FindObjectOfType<Core.GameStateManager>() is { } flow)
+        {
+            new LevelProgress(flow).UseAutoPlay();
+            LevelProgress.TapToStart(world);
+        }
+
+        // Raylib carries on after GLFW finds no display, and crashes; say what is wrong instead.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            error.WriteLine("There is no display to open the window on (DISPLAY is not set): --headless plays without one.");
+            return 1;
+        }
+        using var capture = new ScreenCapture(dataFolder);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        capture.OpenWindow(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title));
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("The window could not be opened: see Raylib's warnings above.");
+            return 1;
+        }
+        try
+        {
+            // Escape belongs to the game; closing the window is how the program ends.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            using var font = SystemFont.Load();
+            output.WriteLine($"Interface font: {font.Description}");
+            using var scene = new SceneRenderer();
+            var stats = Play(world, scene, new InterfaceRenderer(font), capture, options, output);
+            if (options.FpsReport)
+                output.WriteLine(stats.Report());
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    static FrameStats Play(World world, SceneRenderer scene, InterfaceRenderer ui, ScreenCapture capture, CommandLine options, TextWriter output)
+    {
+        var input = new WindowInput();
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        var lastFrame = clock.Elapsed;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        while (!Raylib.WindowShouldClose())
+        {
+            input.Feed(world);
+            world.Step(Math.Min(Raylib.GetFrameTime(), LongestStep));
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Background);
+            scene.Draw();
+            ui.Draw(world.ScreenHeight);
+            world.RunGui();
+            var screenshotDue = options.Screenshot is not null && world.Time >= options.ScreenshotAt;
+            if (screenshotDue)
+                ScreenCapture.SaveWindow(options.Screenshot!);
+            Raylib.EndDrawing();
+
+            foreach (var saved in capture.CollectKeyCaptures())
+                output.WriteLine($"Saved a screenshot: {saved}");
+            var now = clock.Elapsed;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            stats.Record((now - lastFrame).TotalSeconds, allocated - allocatedBefore);
+            lastFrame = now;
+            allocatedBefore = allocated;
+
+            if (screenshotDue)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"Saved a screenshot at {world.Time:0.##} s of game time: {options.Screenshot}"));
+                break;
+            }
+        }
+        return stats;
+    }
+}

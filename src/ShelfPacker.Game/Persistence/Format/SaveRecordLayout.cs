@@ -1,0 +1,72 @@
+using System.Reflection;
+using PhotoSystem.Scripts.Data;
+
+namespace Core;
+
+/// <summary>
+/// The stored shape of one record class this game knows: its stored class name and its public fields in declared
+/// order. Only these classes are ever written or read; the reader makes its records from this list, never from a
+/// type the file names.
+/// </summary>
+public sealed class SaveRecordLayout
+{
+    public readonly record struct Member(string Name, SaveRecordMemberKind Kind, FieldInfo Field);
+
+    static readonly Dictionary<Type, SaveRecordLayout> ByType = new();
+    static readonly Dictionary<string, SaveRecordLayout> ByStoredName = new(StringComparer.Ordinal);
+
+    readonly Func<ZR_SavingSystem_SaveData> _create;
+
+    static SaveRecordLayout()
+    {
+        Add<ZR_GameManagement_GameSettingsSaveData>();
+        Add<ZR_ProgressionSystem_MainProgressionSaveData>();
+        Add<ZR_ProgressionSystem_CoreProgressionsSaveData>();
+        Add<ZR_Coinsystem_CoinSaveData>();
+        Add<ZR_Photo_TextureSaveData>();
+    }
+
+    SaveRecordLayout(Type type, Func<ZR_SavingSystem_SaveData> create)
+    {
+        Type = type;
+        StoredClassName = type.FullName;
+        // The records are stored as if they lived in a module of version 0.0.0.0 with no key, whatever this build's version is.
+        LibraryName = type.Assembly.GetName().Name + ", Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
+        Members = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .OrderBy(field => field.MetadataToken)
+            .Select(field => new Member(field.Name, KindOf(field), field))
+            .ToArray();
+        _create = create;
+    }
+
+    public Type Type { get; }
+    public string StoredClassName { get; }
+    public string LibraryName { get; }
+    public IReadOnlyList<Member> Members { get; }
+
+    public ZR_SavingSystem_SaveData CreateFresh() => _create();
+
+    public static SaveRecordLayout For(Type recordType) =>
+        ByType.TryGetValue(recordType, out var layout)
+            ? layout
+            : throw new ArgumentException($"{recordType.FullName} is not a save record class this game stores.", nameof(recordType));
+
+    public static SaveRecordLayout ForStoredName(string storedClassName) =>
+        ByStoredName.GetValueOrDefault(storedClassName);
+
+    static void Add<T>() where T : ZR_SavingSystem_SaveData, new()
+    {
+        var layout = new SaveRecordLayout(typeof(T), () => new T());
+        ByType.Add(layout.Type, layout);
+        ByStoredName.Add(layout.StoredClassName, layout);
+    }
+
+    static SaveRecordMemberKind KindOf(FieldInfo field)
+    {
+        if (field.FieldType == typeof(int)) return SaveRecordMemberKind.Int32;
+        if (field.FieldType == typeof(string)) return SaveRecordMemberKind.String;
+        if (field.FieldType == typeof(byte[])) return SaveRecordMemberKind.ByteArray;
+        if (field.FieldType == typeof(Dictionary<string, int>)) return SaveRecordMemberKind.StringInt32Map;
+        throw new NotSupportedException($"{field.DeclaringType?.FullName}.{field.Name}: a save record cannot store a {field.FieldType.Name}.");
+    }
+}

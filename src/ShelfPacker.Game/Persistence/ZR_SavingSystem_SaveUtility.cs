@@ -1,0 +1,23 @@
+namespace Core;
+
+/// <summary>Reads and writes one record per file in the save folder.</summary>
+public static class ZR_SavingSystem_SaveUtility
+{
+    public const string FileExtension = ".save";
+
+    /// <summary>Writes <paramref name="state"/> to the named file, replacing it whole. The save folder must exist.</summary>
+    public static void SaveFile<T>(string fileName, T state) where T : ZR_SavingSystem_SaveData =>
+        SaveFileReplacement.Write(GetFilePath(fileName), stream => SaveFileWriter.Write(stream, state));
+
+    /// <summary>The record in the named file, or null when there is no such file.</summary>
+    public static T LoadFile<T>(string fileName) where T : ZR_SavingSystem_SaveData
+    {
+        var path = GetFilePath(fileName);
+        if (!File.Exists(path))
+            return null;
+        return SaveFileReader.Read<T>(File.ReadAllBytes(path), path);
+    }
+
+    public static string GetFilePath(string fileName) =>
+        System.IO.Path.Combine(ApplicationDataPathProvider.Path, fileName + FileExtension);
+}

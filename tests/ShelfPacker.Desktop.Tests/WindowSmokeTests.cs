@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace ShelfPacker.Desktop.Tests;
+
+/// <summary>
+/// Runs the real program in a window and looks at what it drew. The scene has a red cube to the right of the
+/// camera, a blue sphere to its left, a green capsule above, a shelf with two orange blocks below, and a dark bar
+/// with a white title across the top of the interface.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    const int Width = 450;
+    const int Height = 800;
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "ShelfPacker-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [DisplayFact]
+    public void A_screenshot_at_five_seconds_shows_the_scene_the_right_way_round_under_its_interface()
+    {
+        var picture = Path.Combine(_folder, "shot.png");
+
+        var (exit, output) = RunProgram(
+            "--content", Path.Combine(AppContext.BaseDirectory, "WindowContent"),
+            "--data-dir", Path.Combine(_folder, "data"),
+            "--size", $"{Width}x{Height}",
+            "--screenshot", picture, "--at", "5");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        Assert.Contains("Saved a screenshot at 5", output);
+        var image = Raylib.LoadImage(picture);
+        try
+        {
+            Assert.Equal((Width, Height), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) >= 8, "The picture has hardly any colours: nothing was drawn.");
+
+            // +x is to the right on screen and +y up: the picture is not mirrored.
+            Assert.True(Count(image, IsRed, 0.6f, 1f, 0.3f, 0.7f) > 200, "No red cube on the right.");
+            Assert.Equal(0, Count(image, IsRed, 0f, 0.4f, 0f, 1f));
+            Assert.True(Count(image, IsBlue, 0f, 0.4f, 0.3f, 0.7f) > 200, "No blue sphere on the left.");
+            Assert.Equal(0, Count(image, IsBlue, 0.6f, 1f, 0f, 1f));
+            Assert.True(Count(image, IsGreen, 0.3f, 0.7f, 0.1f, 0.45f) > 200, "No green capsule above the middle.");
+            Assert.Equal(0, Count(image, IsGreen, 0f, 1f, 0.55f, 1f));
+
+            // The bar is 200 of the canvas's 1920 units high, drawn over the scene with its title in white.
+            Assert.True(Count(image, IsWhite, 0.2f, 0.8f, 0f, 0.1f) > 100, "No title in the top bar.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static bool IsRed(Color c) => c.R > 90 && c.R > 2 * c.G && c.R > 2 * c.B;
+    static bool IsBlue(Color c) => c.B > 90 && c.B > 2 * c.R && c.B > 1.5 * c.G;
+    static bool IsGreen(Color c) => c.G > 90 && c.G > 1.5 * c.R && c.G > 1.5 * c.B;
+    static bool IsWhite(Color c) => c.R > 230 && c.G > 230 && c.B > 230;
+
+    /// <summary>How many pixels of the kind lie in the region, given as shares of the width and height from the top left.</summary>
+    static int Count(Image image, Func<Color, bool> kind, float left, float right, float top, float bottom)
+    {
+        var count = 0;
+        for (var y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
+            for (var x = (int)(left * image.Width); x < (int)(right * image.Width); x++)
+                if (kind(Raylib.GetImageColor(image, x, y)))
+                    count++;
+        return count;
+    }
+
+    static int DistinctColours(Image image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 4)
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colours.Add(((byte)(c.R >> 4), (byte)(c.G >> 4), (byte)(c.B >> 4)));
+            }
+        return colours.Count;
+    }
+
+    static (int Exit, string Output) RunProgram(params string[] args)
+    {
+        string[] command = [.. DisplayServer.Launcher()!, "dotnet", Path.Combine(AppContext.BaseDirectory, "ShelfPacker.Desktop.dll"), .. args];
+        using var program = Process.Start(new ProcessStartInfo(command[0], command[1..])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        var output = program.StandardOutput.ReadToEndAsync();
+        var error = program.StandardError.ReadToEndAsync();
+        if (!program.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            program.Kill(entireProcessTree: true);
+            throw new TimeoutException("The window did not close within two minutes.");
+        }
+        return (program.ExitCode, output.Result + error.Result);
+    }
+}
