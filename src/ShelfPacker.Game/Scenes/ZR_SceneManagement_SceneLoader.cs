@@ -14,7 +14,8 @@ public class ZR_SceneManagement_SceneLoader : ZR_Patterns_SingletonMono<ZR_Scene
 
     public ZR_SceneManagement_ActiveSceneBundle ActiveSceneBundle { get; set; }
 
-    public int ActiveSceneCount => ActiveSceneBundle.sceneItems.Count;
+    /// <summary>The number of scenes of the level loaded last; 0 before the first.</summary>
+    public int ActiveSceneCount => ActiveSceneBundle?.sceneItems.Count ?? 0;
 
     public bool IsLoading { get; set; }
 
