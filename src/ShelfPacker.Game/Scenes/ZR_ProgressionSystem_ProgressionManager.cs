@@ -1,0 +1,83 @@
+namespace Core;
+
+/// <summary>
+/// The two counters that pick the next level: the main one (which core) in memory and saved, and each core's own
+/// (which of its scenes) only in its save record. Both only grow; the lists they index wrap around.
+/// </summary>
+public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono<ZR_ProgressionSystem_ProgressionManager>, ZR_EventSystem_IEventSubscriber
+{
+    const string NoExtraId = "";
+
+    public int MainProgression { get; set; }
+
+    /// <summary>The counter of the core loaded now; 0 while no level is loaded.</summary>
+    public static int CurrentCoreProgression
+    {
+        get
+        {
+            var coreScene = ZR_SceneManagement_SceneLoader.Instance.GetScene(SceneType.Core);
+            return coreScene == null ? 0 : GetProgressionForCore(coreScene.name, 0);
+        }
+    }
+
+    protected override void UseThisInsteadOfAwake()
+    {
+        MainProgression = ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_ProgressionSystem_MainProgressionSaveData>(NoExtraId).mainProgression;
+        SubscribeEvents();
+    }
+
+    protected override void OnDestroy() => UnsubscribeEvents();
+
+    public static int GetProgressionForCore(string coreName, int defaultProgression) =>
+        ReadCoreProgressions().coreProgressions.TryGetValue(coreName, out var progression) ? progression : defaultProgression;
+
+    public static void SaveProgressionForCore(string coreName, int coreProgression)
+    {
+        var record = ReadCoreProgressions();
+        record.coreProgressions[coreName] = coreProgression;
+        ZR_DataControl_UserDataController.SaveData(record, NoExtraId);
+    }
+
+    public void SetMainProgression(int mainProgression)
+    {
+        MainProgression = mainProgression;
+        SaveMainProgression();
+    }
+
+    public void SaveMainProgression() =>
+        ZR_DataControl_UserDataController.SaveData(new ZR_ProgressionSystem_MainProgressionSaveData { mainProgression = MainProgression }, NoExtraId);
+
+    /// <summary>Starts both saved counters again; the main counter in memory keeps its value until the next set-up.</summary>
+    public void ClearProgressions()
+    {
+        ZR_DataControl_UserDataController.SaveData(new ZR_ProgressionSystem_CoreProgressionsSaveData(), NoExtraId);
+        ZR_DataControl_UserDataController.SaveData(new ZR_ProgressionSystem_MainProgressionSaveData(), NoExtraId);
+    }
+
+    /// <summary>The player moved on: the core played now advances to its next level, and the main counter to the next core.</summary>
+    public void MakeProgression()
+    {
+        var mainScenesData = ZR_DataControl_GameDataController.Instance.GetMainScenesData();
+        var coreName = ZR_Utility_CollectionHelper.GetModularItem(mainScenesData.progressionDatas, MainProgression).core.Name;
+        SaveProgressionForCore(coreName, GetProgressionForCore(coreName, 0) + 1);
+        MainProgression++;
+        SaveMainProgression();
+    }
+
+    public void GetProgressionStatus(ProgressionStatusEventArgs eventArgs) => eventArgs.levelIndex = MainProgression;
+
+    public void SubscribeEvents()
+    {
+        ZR_Events_Progression_ProgressionEvent.Subscribe(MakeProgression);
+        ZR_Events_Progression_ProgressionStatusEvent.Subscribe(GetProgressionStatus);
+    }
+
+    public void UnsubscribeEvents()
+    {
+        ZR_Events_Progression_ProgressionEvent.Unsubscribe(MakeProgression);
+        ZR_Events_Progression_ProgressionStatusEvent.Unsubscribe(GetProgressionStatus);
+    }
+
+    static ZR_ProgressionSystem_CoreProgressionsSaveData ReadCoreProgressions() =>
+        ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_ProgressionSystem_CoreProgressionsSaveData>(NoExtraId);
+}

@@ -1,0 +1,124 @@
+namespace ShelfPacker.Game.Tests.Scenes;
+
+/// <summary>Main progression (A, B); core A has three level scenes, core B two. The save folder outlives a world, as on a device.</summary>
+public sealed class ProgressionTests : IDisposable
+{
+    readonly SceneContent _content = new SceneContent()
+        .Main(["Env"], ["UI"], ["A", "B"])
+        .Core("A", ["A1", "A2", "A3"])
+        .Core("B", ["B1", "B2"]);
+    readonly string _data = Path.Combine(Path.GetTempPath(), "ShelfPackerProgress-" + Guid.NewGuid().ToString("N"));
+    World _world;
+
+    public ProgressionTests() => _world = Start();
+
+    World Start()
+    {
+        var world = World.CreateHeadless(contentRoot: _content.Root, dataFolder: _data);
+        Directory.CreateDirectory(ApplicationDataPathProvider.Path);
+        return world;
+    }
+
+    void Restart()
+    {
+        _world.Dispose();
+        _world = Start();
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _content.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    static ZR_ProgressionSystem_ProgressionManager Progression => ZR_ProgressionSystem_ProgressionManager.Instance;
+
+    static string CurrentLevel()
+    {
+        var preparer = ZR_SceneManagement_LoaderDataPreparer.Instance;
+        var core = preparer.GetCurrentCore().Name;
+        return core + ":" + preparer.GetCurrentLevelForCore(core).Name;
+    }
+
+    [Fact]
+    public void A_first_run_starts_every_counter_at_zero()
+    {
+        Assert.Equal(0, Progression.MainProgression);
+        Assert.Equal(0, ZR_ProgressionSystem_ProgressionManager.GetProgressionForCore("A", 0));
+        Assert.Equal(7, ZR_ProgressionSystem_ProgressionManager.GetProgressionForCore("B", 7));
+        Assert.Equal("A:A1", CurrentLevel());
+    }
+
+    [Fact]
+    public void Each_progression_advances_the_core_played_and_the_main_counter_so_both_lists_wrap_around()
+    {
+        var played = new List<string> { CurrentLevel() };
+        for (var step = 0; step < 8; step++)
+        {
+            ZR_Events_Progression_ProgressionEvent.Send();
+            played.Add(CurrentLevel());
+        }
+
+        Assert.Equal(["A:A1", "B:B1", "A:A2", "B:B2", "A:A3", "B:B1", "A:A1", "B:B2", "A:A2"], played);
+        Assert.Equal(8, Progression.MainProgression);
+        Assert.Equal(4, ZR_ProgressionSystem_ProgressionManager.GetProgressionForCore("A", 0));
+    }
+
+    [Fact]
+    public void The_counters_are_saved_as_they_advance_and_read_back_by_the_next_run()
+    {
+        Progression.MakeProgression();
+        Progression.MakeProgression();
+        Progression.MainProgression = 9;
+
+        Restart();
+
+        Assert.Equal(2, Progression.MainProgression);
+        Assert.Equal(1, ZR_ProgressionSystem_ProgressionManager.GetProgressionForCore("B", 0));
+        Progression.SetMainProgression(5);
+        Restart();
+        Assert.Equal(5, Progression.MainProgression);
+    }
+
+    [Fact]
+    public void Clearing_the_saved_counters_leaves_the_main_counter_in_memory_until_the_next_run()
+    {
+        Progression.MakeProgression();
+        Progression.MakeProgression();
+
+        Progression.ClearProgressions();
+
+        Assert.Equal(2, Progression.MainProgression);
+        Assert.Equal(0, ZR_DataControl_UserDataController.ReadData<ZR_ProgressionSystem_MainProgressionSaveData>("").mainProgression);
+        Assert.Equal(0, ZR_ProgressionSystem_ProgressionManager.GetProgressionForCore("A", 0));
+        Restart();
+        Assert.Equal(0, Progression.MainProgression);
+    }
+
+    [Fact]
+    public void A_status_request_sent_on_the_bus_comes_back_with_the_main_counter()
+    {
+        Progression.SetMainProgression(3);
+        var status = new ProgressionStatusEventArgs();
+
+        ZR_Events_Progression_ProgressionStatusEvent.Send(status);
+
+        Assert.Equal(3, status.levelIndex);
+    }
+
+    [Fact]
+    public void The_current_core_progression_is_the_counter_of_the_loaded_core_and_zero_with_no_level()
+    {
+        new GameObject("Overlay", typeof(CanvasGroup), typeof(Fader));
+        ZR_ProgressionSystem_ProgressionManager.SaveProgressionForCore("A", 2);
+        Assert.Equal(0, ZR_ProgressionSystem_ProgressionManager.CurrentCoreProgression);
+
+        var loader = ZR_SceneManagement_SceneLoader.Instance;
+        loader.LoadCore("A");
+        _world.RunUntil(() => !loader.IsLoading, timeoutSeconds: 5);
+
+        Assert.Equal(2, ZR_ProgressionSystem_ProgressionManager.CurrentCoreProgression);
+        Assert.True(SceneManager.GetSceneByName("A3") != null);
+    }
+}
