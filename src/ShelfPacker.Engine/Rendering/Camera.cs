@@ -18,6 +18,10 @@ public sealed class Camera : Behaviour
     public bool orthographic;
     /// <summary>Half the vertical size of the view in world units, when orthographic.</summary>
     public float orthographicSize = 5f;
+    /// <summary>The colour the view is cleared to before anything is drawn; the window's sky by default.</summary>
+    public Color backgroundColor = new(188 / 255f, 214 / 255f, 232 / 255f);
+    /// <summary>Where <see cref="Render"/> draws; null for the screen.</summary>
+    public RenderTexture? targetTexture;
 
     public float aspect => (float)Screen.width / Screen.height;
 
@@ -114,6 +118,12 @@ public sealed class Camera : Behaviour
         var origin = ScreenToWorldPoint(new Vector3(position.X, position.Y, nearClipPlane));
         return new Ray(origin, orthographic ? transform.forward : origin - transform.position);
     }
+
+    /// <summary>
+    /// Draws the view once into <see cref="targetTexture"/>, enabled or not. Headless nothing is drawn over the
+    /// clear colour; without a target the picture is the screen's, which only the window has.
+    /// </summary>
+    public void Render() => targetTexture?.Clear(backgroundColor);
 
     /// <summary>The world's main camera, kept with the world so that it never outlives it.</summary>
     sealed class MainCameraSlot : WorldSystem
