@@ -3,7 +3,7 @@ namespace ShelfPacker.Game.Tests.Level;
 /// <summary>The sandbox played from its first tap to its end animation.</summary>
 public sealed class PlayedLevelTests : IDisposable
 {
-    readonly SandboxLevel _level = new();
+    readonly LoadedLevel _level = new("PuzzleSandbox");
 
     public void Dispose() => _level.Dispose();
 
@@ -17,12 +17,12 @@ public sealed class PlayedLevelTests : IDisposable
         _level.WaitForShelf(1);
         Assert.False(_level.Grid(0).gameObject.activeSelf);
         Assert.True(_level.Flow.ShelfModels[0].activeSelf && _level.Flow.ShelfBoxes[0].activeSelf && _level.Flow.ShelfParticleEffects[0].activeSelf);
-        _level.World.RunUntil(() => _level.Flow.StarsParent.activeSelf, timeoutSeconds: 3, SandboxLevel.Frame);
+        _level.World.RunUntil(() => _level.Flow.StarsParent.activeSelf, timeoutSeconds: 3, LoadedLevel.Frame);
         Assert.Equal([true, false], StarsShown());
 
         PackByHand(1);
 
-        _level.World.RunUntil(() => _level.Flow.TimelinePlayer.time <= 0 && _level.Shows("start"), timeoutSeconds: 6, SandboxLevel.Frame);
+        _level.World.RunUntil(() => _level.Flow.TimelinePlayer.time <= 0 && _level.Shows("start"), timeoutSeconds: 6, LoadedLevel.Frame);
         Assert.True(_level.Flow.LevelCompleteParticleEffect.activeSelf && _level.Flow.ShelfBoxes[1].activeSelf);
         Assert.False(_level.Flow.ShelfModels[1].activeSelf);
         Assert.All(_level.Flow.ShelfGrids, grid => Assert.False(grid.gameObject.activeSelf));
@@ -54,7 +54,7 @@ public sealed class PlayedLevelTests : IDisposable
 
             Assert.Equal(ItemState.Fit, item.CurrentState);
             Assert.Equal(item.AutoPlaySavedPosition, item.LastPlacedGridPosition);
-            _level.World.RunFor(0.6f, SandboxLevel.Frame);
+            _level.World.RunFor(0.6f, LoadedLevel.Frame);
         }
     }
 
