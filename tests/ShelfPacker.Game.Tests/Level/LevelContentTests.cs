@@ -14,6 +14,12 @@ namespace ShelfPacker.Game.Tests.Level;
 /// (two turns, low at row 3 column 2) with s, the single cell, on its low end; X the tower of two.
 /// Shelf 1: B the bar of three (one turn), L the L (two turns), Z the step-shaped zigzag (two turns), S the stair
 /// (one turn, low at row 0) with c, the single cell, on its low end; P the pillar of two.
+///
+/// LevelB1, 3 × 4 × 1:
+///   l l l t
+///   p p t t
+///   p p p t
+/// l the line, t the tee, p the P.
 /// </code>
 /// </summary>
 public sealed class LevelContentTests

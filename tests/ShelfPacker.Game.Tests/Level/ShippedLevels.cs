@@ -6,6 +6,7 @@ public static class ShippedLevels
     static readonly (string Scene, int Shelves, int FewestItems, int MostItems)[] All =
     [
         ("PuzzleSandbox", 2, 4, 6),
+        ("LevelB1", 1, 3, 3),
     ];
 
     public static IEnumerable<object[]> Scenes => All.Select(level => new object[] { level.Scene });
