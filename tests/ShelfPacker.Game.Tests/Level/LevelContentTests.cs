@@ -20,6 +20,15 @@ namespace ShelfPacker.Game.Tests.Level;
 ///   p p t t
 ///   p p p t
 /// l the line, t the tee, p the P.
+///
+/// LevelA2 (capitals stand two floors high, lower case lies flat):
+/// Shelf 0, 3 × 3 × 2:          Shelf 1, 4 × 3 × 2:
+///   C C S    C C S               W W W    W W W
+///   C t S    C l l               q q P    s s P
+///   t t t    l l l               q q P    s s P
+///                                p p P    s s P
+/// C the corner, S the step (two floors at row 0, one at row 1), t the tee, l the lid on top of them;
+/// W the wall (an L), P the pillar, q the square, p the pair, s the slab over the square and the pair.
 /// </code>
 /// </summary>
 public sealed class LevelContentTests

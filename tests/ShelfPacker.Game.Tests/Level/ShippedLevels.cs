@@ -7,6 +7,7 @@ public static class ShippedLevels
     [
         ("PuzzleSandbox", 2, 4, 6),
         ("LevelB1", 1, 3, 3),
+        ("LevelA2", 2, 3, 5),
     ];
 
     public static IEnumerable<object[]> Scenes => All.Select(level => new object[] { level.Scene });
