@@ -29,6 +29,16 @@ namespace ShelfPacker.Game.Tests.Level;
 ///                                p p P    s s P
 /// C the corner, S the step (two floors at row 0, one at row 1), t the tee, l the lid on top of them;
 /// W the wall (an L), P the pillar, q the square, p the pair, s the slab over the square and the pair.
+///
+/// LevelB2 (one two-floor item per shelf, P, C and T; every other item lies flat):
+/// Shelf 0, 3 × 4 × 2:   Shelf 1, 4 × 4 × 2:       Shelf 2, 4 × 5 × 2:
+///   P h h h  P e e e      C C q q  C C e e          T e e e y  T r r r r
+///   P z z h  P e e l      C t q q  C e e e          T T e e y  T T r r r
+///   z z a a  l l l l      t t t L  s s s s          T b b y y  T f f f r
+///                         L L L L  s s s s          b b b b y  f f f f f
+/// Shelf 0: h the hook, z the zag, a the pair, e the P on top, l the L on top.
+/// Shelf 1: q the square, t the tee, L the L, e the P and s the slab on top.
+/// Shelf 2: e the P, y the Y, b the boot, r the roof and f the floor on top.
 /// </code>
 /// </summary>
 public sealed class LevelContentTests

@@ -8,6 +8,7 @@ public static class ShippedLevels
         ("PuzzleSandbox", 2, 4, 6),
         ("LevelB1", 1, 3, 3),
         ("LevelA2", 2, 3, 5),
+        ("LevelB2", 3, 4, 6),
     ];
 
     public static IEnumerable<object[]> Scenes => All.Select(level => new object[] { level.Scene });
