@@ -24,7 +24,7 @@ namespace ShelfPacker.Game.Tests.Level;
 /// LevelA2 (capitals stand two floors high, lower case lies flat):
 /// Shelf 0, 3 × 3 × 2:          Shelf 1, 4 × 3 × 2:
 ///   C C S    C C S               W W W    W W W
-///   C t S    C l l               q q P    s s P
+///   C t S    C l l               q q W    s s W
 ///   t t t    l l l               q q P    s s P
 ///                                p p P    s s P
 /// C the corner, S the step (two floors at row 0, one at row 1), t the tee, l the lid on top of them;
