@@ -78,6 +78,11 @@ public sealed class LevelContentTests
         Assert.False(level.Bar(shelf).UseAutoPlay);
         Assert.Equal(items.Count, items.Select(item => string.Join(";", item.ItemPlacer.ItemGrid)).Distinct().Count());
         Assert.All(items, item => Assert.True(item.ItemPlacer.ValidateLength(), item.name + " needs a square box to turn in."));
+        // A lifted item first looks for a place the way it waits, before it takes its stored turn.
+        var grid = level.Grid(shelf);
+        Assert.All(items, item => Assert.True(
+            item.ItemPlacer.ItemGrid.All(cell => cell.x < grid.rowCount && cell.z < grid.columnCount),
+            item.name + " does not fit its shelf unturned."));
     }
 
     [Theory]
