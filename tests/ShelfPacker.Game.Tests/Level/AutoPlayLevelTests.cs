@@ -1,28 +1,30 @@
 namespace ShelfPacker.Game.Tests.Level;
 
-/// <summary>The sandbox playing its stored solutions, as the headless program's automatic play does.</summary>
-public sealed class AutoPlayLevelTests : IDisposable
+/// <summary>Each shipped level playing its stored solutions, as the headless program's automatic play does.</summary>
+public sealed class AutoPlayLevelTests
 {
-    readonly SandboxLevel _level = new();
+    // Generous: automatic play hands out an item every half second and waits while one is still moving.
+    const float SecondsPerShelf = 20f;
 
-    public void Dispose() => _level.Dispose();
-
-    [Fact]
-    public void With_automatic_play_switched_on_one_tap_finishes_both_shelves_and_runs_the_end_animation()
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Scenes), MemberType = typeof(ShippedLevels))]
+    public void With_automatic_play_switched_on_one_tap_finishes_every_shelf_and_runs_the_end_animation(string scene)
     {
-        foreach (var bar in _level.Flow.ItemSelectors)
+        using var level = new LoadedLevel(scene);
+        foreach (var bar in level.Flow.ItemSelectors)
             bar.UseAutoPlay = true;
 
-        _level.TapToStart();
-        _level.World.RunUntil(() => _level.Flow.LevelCompleteParticleEffect.activeSelf, timeoutSeconds: 40, SandboxLevel.Frame);
-        _level.World.RunUntil(() => _level.Flow.TimelinePlayer.time <= 0 && _level.Shows("start"), timeoutSeconds: 6, SandboxLevel.Frame);
+        level.TapToStart();
+        level.World.RunUntil(() => level.Flow.LevelCompleteParticleEffect.activeSelf,
+            timeoutSeconds: SecondsPerShelf * level.Flow.ShelfGrids.Count, LoadedLevel.Frame);
+        level.World.RunUntil(() => level.Flow.TimelinePlayer.time <= 0 && level.Shows("start"), timeoutSeconds: 6, LoadedLevel.Frame);
 
-        foreach (var item in _level.Flow.ItemSelectors.SelectMany(bar => bar.Items))
+        foreach (var item in level.Flow.ItemSelectors.SelectMany(bar => bar.Items))
         {
             Assert.False(item.enabled);
             Assert.Equal((item.name, item.AutoPlaySavedPosition), (item.name, item.LastPlacedGridPosition));
         }
-        Assert.True(_level.Flow.ShelfBoxes.All(box => box.activeSelf));
-        Assert.Empty(_level.World.Log.Errors);
+        Assert.True(level.Flow.ShelfBoxes.All(box => box.activeSelf));
+        Assert.Empty(level.World.Log.Errors);
     }
 }

@@ -11,7 +11,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
 {
     const int PhysicsSteps = 20_000;
 
-    readonly SandboxLevel _level = new();
+    readonly LoadedLevel _level = new("PuzzleSandbox");
 
     public void Dispose() => _level.Dispose();
 
@@ -50,7 +50,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Presses mostly near the shelf's items, drags the held pointer about with the odd pull upward, and lets go.</summary>
-    sealed class Monkey(SandboxLevel level, int shelf, System.Random random)
+    sealed class Monkey(LoadedLevel level, int shelf, System.Random random)
     {
         const float PressChance = 0.2f;
         const float ReleaseChance = 0.08f;
@@ -111,7 +111,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
         // A failed landing leaves the item in Fit with no place; it is back on its bar two steps later.
         const int StepsToReturn = 2;
 
-        readonly SandboxLevel _level;
+        readonly LoadedLevel _level;
         readonly GridPlacementBase _grid;
         readonly List<ItemBase> _items;
         readonly GameObject _warning;
@@ -123,7 +123,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
         public int Landings { get; private set; }
         public int WarningSteps { get; private set; }
 
-        public ShelfCheck(SandboxLevel level, int shelf)
+        public ShelfCheck(LoadedLevel level, int shelf)
         {
             _level = level;
             _grid = level.Grid(shelf);

@@ -1,10 +1,10 @@
 namespace ShelfPacker.Game.Tests.Level;
 
 /// <summary>
-/// The sandbox level loaded in a headless world and played with the mouse, one physics step per frame.
+/// A level scene loaded in a headless world and played with the mouse, one physics step per frame.
 /// Pointer moves are given in the input manager's units (world units on its touch plane).
 /// </summary>
-public sealed class SandboxLevel : IDisposable
+public sealed class LoadedLevel : IDisposable
 {
     public const float Frame = MousePlayer.Frame;
 
@@ -13,10 +13,10 @@ public sealed class SandboxLevel : IDisposable
     public readonly CameraBrain Brain;
     readonly MousePlayer _mouse;
 
-    public SandboxLevel(int seed = 1)
+    public LoadedLevel(string scene, int seed = 1)
     {
         World = World.CreateHeadless(seed: seed);
-        World.LoadScene("PuzzleSandbox");
+        World.LoadScene(scene);
         World.Step(Frame);
         Flow = GameStateManager.Instance;
         Brain = Object.FindObjectOfType<CameraBrain>()!;

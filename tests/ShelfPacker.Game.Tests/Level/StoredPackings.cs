@@ -1,7 +1,7 @@
 namespace ShelfPacker.Game.Tests.Level;
 
 /// <summary>Reads a shelf's stored solutions: each item's footprint turned as stored and laid at its stored place.</summary>
-static class SandboxPackings
+static class StoredPackings
 {
     /// <summary>The cells an item covers when it rests at its stored place with its stored turn; the item is left as it was.</summary>
     public static List<Vector3Int> StoredCells(ItemBase item)
