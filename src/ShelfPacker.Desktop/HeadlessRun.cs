@@ -4,7 +4,7 @@ using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop;
 
-/// <summary>Plays a scene with no window, on the virtual clock, as fast as the machine goes, and says what happened.</summary>
+/// <summary>Plays with no window, on the virtual clock, as fast as the machine goes, and says what happened.</summary>
 public static class HeadlessRun
 {
     public static int Run(CommandLine options, TextWriter output, TextWriter error)
@@ -18,12 +18,25 @@ public static class HeadlessRun
         var sceneName = StartScene.Open(world, options.Scene, output, error, out var exitCode);
         if (sceneName is null)
             return exitCode;
+        if (!options.AutoPlay)
+            return PlayFor(world, sceneName, options.Seconds, output);
+        if (!ZR_GameManagement_GameManager.IsNull)
+            return PlayLevels(world, options, output);
+        if (options.Levels is not null)
+        {
+            output.WriteLine($"'{sceneName}' plays alone, outside the game's start-up: --levels has no progression to follow.");
+            return 1;
+        }
 
         // With nobody to play it, a level only finishes on its own stored solutions.
         var flow = EngineObject.FindObjectOfType<GameStateManager>();
-        return flow is not null && options.AutoPlay
-            ? PlayLevel(world, sceneName, new LevelProgress(flow), options, output)
-            : PlayFor(world, sceneName, options.Seconds, output);
+        if (flow is null)
+            return PlayFor(world, sceneName, options.Seconds, output);
+        if (!PlayLevel(world, sceneName, new LevelProgress(flow), options.Timeout, output))
+            return 1;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"finished level: {sceneName} ({flow.ShelfGrids.Count} shelves, {world.Time:0.##} s of game time)"));
+        return 0;
     }
 
     static int PlayFor(World world, string sceneName, float seconds, TextWriter output)
@@ -35,24 +48,65 @@ public static class HeadlessRun
         return errors == 0 ? 0 : 1;
     }
 
-    static int PlayLevel(World world, string sceneName, LevelProgress level, CommandLine options, TextWriter output)
+    /// <summary>
+    /// The levels the start-up brings in, one after another. After each, what the next-level control does: the
+    /// progression moves on, then the current level is asked for.
+    /// </summary>
+    static int PlayLevels(World world, CommandLine options, TextWriter output)
     {
+        var loader = ZR_SceneManagement_SceneLoader.Instance;
+        for (var played = 0; played < (options.Levels ?? 1); played++)
+        {
+            var flow = WaitForLevel(world, loader, options.Timeout, output);
+            if (flow is null)
+                return 1;
+            var levelName = loader.GetScene(SceneType.Level)!.name;
+            var levelNumber = ZR_ProgressionSystem_ProgressionManager.Instance.MainProgression + 1;
+            var startedAt = world.Time;
+            if (!PlayLevel(world, levelName, new LevelProgress(flow), options.Timeout, output))
+                return 1;
+            output.WriteLine(options.Levels is null
+                ? string.Create(CultureInfo.InvariantCulture, $"finished level: {levelName} ({flow.ShelfGrids.Count} shelves, {world.Time - startedAt:0.##} s of game time)")
+                : $"finished level {levelNumber}: {levelName} (core {loader.GetScene(SceneType.Core)!.name}, {flow.ShelfGrids.Count} shelves)");
+            ZR_Events_Progression_ProgressionEvent.Send();
+            ZR_Events_Level_LoadCurrentProgressionEvent.Send();
+        }
+        return 0;
+    }
+
+    /// <summary>The level's flow once its scenes are in and the fade is over; null when that takes longer than the timeout.</summary>
+    static GameStateManager? WaitForLevel(World world, ZR_SceneManagement_SceneLoader loader, float timeout, TextWriter output)
+    {
+        var until = world.Time + timeout;
+        while (world.Time < until)
+        {
+            if (!loader.IsLoading && loader.GetScene(SceneType.Level) is { } level
+                && ZR_SceneManagement_SceneUtilities.FindComponentInScene<GameStateManager>(level) is { } flow)
+                return flow;
+            world.Step();
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"No level was brought in within {timeout:0.##} s of game time."));
+        return null;
+    }
+
+    /// <summary>Plays the level on its stored solutions until it has finished, printing each finished shelf; false when that takes longer than the timeout.</summary>
+    static bool PlayLevel(World world, string sceneName, LevelProgress level, float timeout, TextWriter output)
+    {
+        var until = world.Time + timeout;
         level.UseAutoPlay();
         LevelProgress.TapToStart(world);
         while (!level.LevelFinished)
         {
-            if (world.Time >= options.Timeout)
+            if (world.Time >= until)
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"The level '{sceneName}' did not finish within {options.Timeout:0.##} s of game time: {level.FinishedShelves} of {level.ShelfCount} shelves finished."));
-                return 1;
+                    $"The level '{sceneName}' did not finish within {timeout:0.##} s of game time: {level.FinishedShelves} of {level.ShelfCount} shelves finished."));
+                return false;
             }
             world.Step();
             for (var newly = level.Update(); newly > 0; newly--)
                 output.WriteLine($"finished shelf {level.FinishedShelves - newly + 1} of {level.ShelfCount}");
         }
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"finished level: {sceneName} ({level.ShelfCount} shelves, {world.Time:0.##} s of game time)"));
-        return 0;
+        return true;
     }
 }

@@ -32,6 +32,9 @@ public static class ZR_GameManagement_GameStartInitializerInEditor
             return;
         _loadedScene = SceneManager.GetActiveScene();
         _gameDataController = ZR_DataControl_GameDataController.Instance;
+        // Content without scene data has no cores or levels: the scene simply plays alone.
+        if (_gameDataController.CoreSceneDataRelations == null)
+            return;
         _mainDataContainer = _gameDataController.GetMainScenesData();
         _coreSceneDataRelations = _gameDataController.CoreSceneDataRelations;
         _loadedSceneType = Classify(_loadedScene.name);
