@@ -48,45 +48,21 @@ public static class HeadlessRun
         return errors == 0 ? 0 : 1;
     }
 
-    /// <summary>
-    /// The levels the start-up brings in, one after another. After each, what the next-level control does: the
-    /// progression moves on, then the current level is asked for.
-    /// </summary>
+    /// <summary>The levels the start-up brings in, one after another; each must finish within the timeout of the one before.</summary>
     static int PlayLevels(World world, CommandLine options, TextWriter output)
     {
-        var loader = ZR_SceneManagement_SceneLoader.Instance;
-        for (var played = 0; played < (options.Levels ?? 1); played++)
+        var loop = new LevelLoop(world, output.WriteLine, numberLevels: options.Levels is not null);
+        while (loop.FinishedLevels < (options.Levels ?? 1))
         {
-            var flow = WaitForLevel(world, loader, options.Timeout, output);
-            if (flow is null)
+            if (world.Time - loop.WaitingSince >= options.Timeout)
+            {
+                output.WriteLine(loop.DescribeTimeout(options.Timeout));
                 return 1;
-            var levelName = loader.GetScene(SceneType.Level)!.name;
-            var levelNumber = ZR_ProgressionSystem_ProgressionManager.Instance.MainProgression + 1;
-            var startedAt = world.Time;
-            if (!PlayLevel(world, levelName, new LevelProgress(flow), options.Timeout, output))
-                return 1;
-            output.WriteLine(options.Levels is null
-                ? string.Create(CultureInfo.InvariantCulture, $"finished level: {levelName} ({flow.ShelfGrids.Count} shelves, {world.Time - startedAt:0.##} s of game time)")
-                : $"finished level {levelNumber}: {levelName} (core {loader.GetScene(SceneType.Core)!.name}, {flow.ShelfGrids.Count} shelves)");
-            ZR_Events_Progression_ProgressionEvent.Send();
-            ZR_Events_Level_LoadCurrentProgressionEvent.Send();
+            }
+            world.Step();
+            loop.AfterFrame();
         }
         return 0;
-    }
-
-    /// <summary>The level's flow once its scenes are in and the fade is over; null when that takes longer than the timeout.</summary>
-    static GameStateManager? WaitForLevel(World world, ZR_SceneManagement_SceneLoader loader, float timeout, TextWriter output)
-    {
-        var until = world.Time + timeout;
-        while (world.Time < until)
-        {
-            if (!loader.IsLoading && loader.GetScene(SceneType.Level) is { } level
-                && ZR_SceneManagement_SceneUtilities.FindComponentInScene<GameStateManager>(level) is { } flow)
-                return flow;
-            world.Step();
-        }
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"No level was brought in within {timeout:0.##} s of game time."));
-        return null;
     }
 
     /// <summary>Plays the level on its stored solutions until it has finished, printing each finished shelf; false when that takes longer than the timeout.</summary>
