@@ -45,6 +45,17 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void Without_a_loading_screen_core_in_the_data_the_start_up_says_so_and_goes_straight_to_the_level()
+    {
+        using var game = new StartupGame(openLoadingScreen: true, loadingScreenCoreId: "somethingElse");
+        var world = game.StartAsOnDevice();
+
+        Assert.True(world.Log.Contains(LogLevel.Error, "\"loadingScreenCore\""));
+        Assert.Equal("A1", game.RunUntilLevelIsIn());
+        Assert.False(game.LoadingLines().Contains("LoadingScreen"));
+    }
+
+    [Fact]
     public void The_fade_overlay_never_catches_the_pointer()
     {
         using var game = new StartupGame(openLoadingScreen: false);

@@ -16,10 +16,10 @@ public sealed class StartupGame : IDisposable
     readonly SceneContent _content = new();
     readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "ShelfPackerStartup-" + Guid.NewGuid().ToString("N"));
 
-    public StartupGame(bool openLoadingScreen = true)
+    public StartupGame(bool openLoadingScreen = true, string loadingScreenCoreId = "loadingScreenCore")
     {
         _content
-            .Main(["Env"], ["UI"], ["CoreA", "CoreB"], ("loadingScreenCore", "LoadingScreenCore"))
+            .Main(["Env"], ["UI"], ["CoreA", "CoreB"], (loadingScreenCoreId, "LoadingScreenCore"))
             .Core("CoreA", ["A1", "A2"])
             .Core("CoreB", ["B1", "B2"])
             .Core("LoadingScreenCore", ["LoadingScreen"])
