@@ -13,8 +13,11 @@ public sealed record CommandLine
           --fps-report        print the median and 99th-percentile frame time and the bytes allocated per frame on exit
           --screenshot FILE   save a PNG of the window at the game time given by --at, then exit
           --at S              when --screenshot is taken, in seconds of game time
-          --scene NAME        play this scene alone instead of the first scene of the build
+          --scene NAME        start from this scene as in the authoring tools: a core or level scene of the scene
+                              data sets the progression to itself and the start-up brings that level in;
+                              any other scene plays alone
           --autoplay          tap once to start the level and let its bars play their stored solutions
+          --levels N          headless with --autoplay: play N levels of the progression in a row, then exit
           --timeout S         headless: a level that has not finished after S seconds of game time fails (default 300)
           --seconds S         headless: how long a scene without a level runs, in seconds of game time (default 5)
           --seed N            seed the random numbers (default 1)
@@ -34,6 +37,7 @@ public sealed record CommandLine
     public float Seconds { get; init; } = 5f;
     public string? Scene { get; init; }
     public bool AutoPlay { get; init; }
+    public int? Levels { get; init; }
     public float Timeout { get; init; } = 300f;
     public int Seed { get; init; } = 1;
     public string? ContentFolder { get; init; }
@@ -60,6 +64,7 @@ public sealed record CommandLine
                 "--seconds" => options with { Seconds = PositiveFloat(arg, Value()) },
                 "--scene" => options with { Scene = SceneName(arg, Value()) },
                 "--autoplay" => options with { AutoPlay = true },
+                "--levels" => options with { Levels = PositiveInteger(arg, Value()) },
                 "--timeout" => options with { Timeout = PositiveFloat(arg, Value()) },
                 "--seed" => options with { Seed = Integer(arg, Value()) },
                 "--content" => options with { ContentFolder = Folder(arg, Value(), mustExist: true) },
@@ -73,6 +78,8 @@ public sealed record CommandLine
             throw new ArgumentException("--screenshot FILE and --at SECONDS go together.");
         if (options.Headless && (options.Screenshot is not null || options.FpsReport))
             throw new ArgumentException("--screenshot and --fps-report need the window: leave out --headless.");
+        if (options.Levels is not null && !(options.Headless && options.AutoPlay))
+            throw new ArgumentException("--levels N needs --headless and --autoplay: the levels play their stored solutions.");
         return options;
     }
 
@@ -118,6 +125,11 @@ public sealed record CommandLine
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new ArgumentException($"{option} expects an integer, found '{text}'.");
+
+    static int PositiveInteger(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new ArgumentException($"{option} expects a whole number from 1, found '{text}'.");
 
     static string Folder(string option, string text, bool mustExist)
     {

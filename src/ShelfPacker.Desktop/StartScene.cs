@@ -1,8 +1,12 @@
+using Core;
 using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop;
 
-/// <summary>Loads the scene a run plays, with or without a window: the one asked for, else the first of the build.</summary>
+/// <summary>
+/// Loads the scene a run starts from, with or without a window: the first of the build, as on a device, or the one
+/// asked for, as the authoring tools start a scene.
+/// </summary>
 public static class StartScene
 {
     /// <summary>
@@ -34,6 +38,16 @@ public static class StartScene
         }
         world.Step(0f);
         SceneManager.SetActiveScene(SceneManager.GetSceneByName(sceneName)!);
+        if (requested is not null)
+            StartAsInAuthoringTools(world);
         return sceneName;
+    }
+
+    /// <summary>A core or level scene may hand over to the start-up scene here; the step carries that out.</summary>
+    static void StartAsInAuthoringTools(World world)
+    {
+        ZR_GameManagement_GameStartInitializerInEditor.RunsInAuthoringTools = true;
+        ZR_GameManagement_GameStartInitializerInEditor.OnGameStarted();
+        world.Step(0f);
     }
 }

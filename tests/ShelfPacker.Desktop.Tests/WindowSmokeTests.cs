@@ -54,6 +54,42 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void The_shipped_game_starts_behind_an_opaque_fade_shows_the_loading_bar_filling_from_the_left_and_fades_into_the_level()
+    {
+        Image Shot(string name, string seconds)
+        {
+            var picture = Path.Combine(_folder, name);
+            var (exit, output) = RunProgram("--data-dir", Path.Combine(_folder, "data"), "--size", $"{Width}x{Height}", "--screenshot", picture, "--at", seconds);
+            Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+            return Raylib.LoadImage(picture);
+        }
+
+        var curtain = Shot("curtain.png", "0.1");
+        var loading = Shot("loading.png", "1");
+        // The level came in behind the opaque fade at about 2.8 s; a few tenths later the fade is mostly gone.
+        var level = Shot("level.png", "3.1");
+        try
+        {
+            Assert.True(Count(curtain, IsBlack, 0f, 1f, 0f, 1f) > Width * Height * 95 / 100, "The opaque fade does not hide the start.");
+
+            // The fade is over; the bar (from 0.2 to 0.8 of the width, just below the middle) is about nine tenths full.
+            Assert.True(Count(loading, IsBlack, 0f, 1f, 0f, 1f) < Width * Height / 100, "The fade still covers the loading screen.");
+            Assert.True(Count(loading, IsOrange, 0.21f, 0.65f, 0.575f, 0.595f) > 500, "No filled part of the loading bar.");
+            Assert.Equal(0, Count(loading, IsOrange, 0.76f, 1f, 0f, 1f));
+
+            Assert.True(Count(level, IsBlack, 0f, 1f, 0f, 1f) < Width * Height / 2, "The fade's opacity is not drawn: the level stays black.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(level);
+            Raylib.UnloadImage(curtain);
+            Raylib.UnloadImage(loading);
+        }
+    }
+
+    static bool IsBlack(Color c) => c.R < 20 && c.G < 20 && c.B < 20;
+    static bool IsOrange(Color c) => c.R > 200 && c.G is > 120 and < 190 && c.B < 90;
     static bool IsRed(Color c) => c.R > 90 && c.R > 2 * c.G && c.R > 2 * c.B;
     static bool IsBlue(Color c) => c.B > 90 && c.B > 2 * c.R && c.B > 1.5 * c.G;
     static bool IsGreen(Color c) => c.G > 90 && c.G > 1.5 * c.R && c.G > 1.5 * c.B;

@@ -3,13 +3,15 @@ using Raylib_cs;
 using ShelfPacker.Desktop.Window;
 using ShelfPacker.Engine;
 using Color = ShelfPacker.Engine.Color;
+using Image = ShelfPacker.Engine.Image;
 using Transform = ShelfPacker.Engine.Transform;
 
 namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
 /// Draws every root canvas over the scene, each graphic in hierarchy order so that later siblings lie on top:
-/// a graphic as a filled rectangle, a text as its string. The rectangles come from the same corners the event
+/// a graphic as a filled rectangle (an image only its filled share, from the left), a text as its string, each at
+/// its own alpha times that of every canvas group above it. The rectangles come from the same corners the event
 /// system's hit test uses.
 /// </summary>
 public sealed class InterfaceRenderer(SystemFont font)
@@ -26,12 +28,12 @@ public sealed class InterfaceRenderer(SystemFont font)
         Rlgl.DisableBackfaceCulling();
         foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
             if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
-                DrawTree(canvas.transform, screenHeight);
+                DrawTree(canvas.transform, screenHeight, 1f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawTree(Transform node, int screenHeight)
+    void DrawTree(Transform node, int screenHeight, float groupAlpha)
     {
         var gameObject = node.gameObject;
         if (!gameObject.activeInHierarchy)
@@ -39,21 +41,33 @@ public sealed class InterfaceRenderer(SystemFont font)
         // A disabled canvas hides everything under it, as it hides it from the hit test.
         if (gameObject.GetComponent<Canvas>() is { enabled: false })
             return;
-        if (gameObject.GetComponent<Graphic>() is { enabled: true } graphic && graphic.color.a > 0f)
+        if (gameObject.GetComponent<CanvasGroup>() is { enabled: true } group)
+            groupAlpha *= group.alpha;
+        if (gameObject.GetComponent<Graphic>() is { enabled: true } graphic && graphic.color.a * groupAlpha > 0f)
         {
+            var color = graphic.color with { a = graphic.color.a * groupAlpha };
             graphic.rectTransform.GetWorldCorners(_corners);
+            if (graphic is Image image)
+                KeepFilledShare(Math.Clamp(image.fillAmount, 0f, 1f));
             for (var i = 0; i < 4; i++)
             {
                 var point = WindowInput.ToScreenPoint(new Vector2(_corners[i].X, _corners[i].Y), screenHeight);
                 _corners[i] = new Vector3(point, 0f);
             }
             if (graphic is Text text)
-                DrawText(text.text, ToRaylib(text.color));
+                DrawText(text.text, ToRaylib(color));
             else
-                DrawRectangle(ToRaylib(graphic.color));
+                DrawRectangle(ToRaylib(color));
         }
         for (var i = 0; i < node.childCount; i++)
-            DrawTree(node.GetChild(i), screenHeight);
+            DrawTree(node.GetChild(i), screenHeight, groupAlpha);
+    }
+
+    /// <summary>Moves the right-hand corners towards the left-hand ones, leaving the share of the width that is filled.</summary>
+    void KeepFilledShare(float fillAmount)
+    {
+        _corners[2] = Vector3.Lerp(_corners[1], _corners[2], fillAmount);
+        _corners[3] = Vector3.Lerp(_corners[0], _corners[3], fillAmount);
     }
 
     void DrawRectangle(Raylib_cs.Color color)

@@ -23,7 +23,9 @@ public static class WindowRun
         var sceneName = StartScene.Open(world, options.Scene, output, error, out var exitCode);
         if (sceneName is null)
             return exitCode;
-        if (options.AutoPlay && EngineObject.FindObjectOfType<Core.GameStateManager>() is { } flow)
+        // Under the start-up, levels come and go; a level scene played alone is there from the start.
+        var levelLoop = options.AutoPlay && !Core.ZR_GameManagement_GameManager.IsNull ? new LevelLoop(world, output.WriteLine, numberLevels: true) : null;
+        if (options.AutoPlay && levelLoop is null && EngineObject.FindObjectOfType<Core.GameStateManager>() is { } flow)
         {
             new LevelProgress(flow).UseAutoPlay();
             LevelProgress.TapToStart(world);
@@ -52,7 +54,7 @@ public static class WindowRun
             using var font = SystemFont.Load();
             output.WriteLine($"Interface font: {font.Description}");
             using var scene = new SceneRenderer();
-            var stats = Play(world, scene, new InterfaceRenderer(font), capture, options, output);
+            var stats = Play(world, scene, new InterfaceRenderer(font), capture, levelLoop, options, output);
             if (options.FpsReport)
                 output.WriteLine(stats.Report());
             return 0;
@@ -67,7 +69,7 @@ public static class WindowRun
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    static FrameStats Play(World world, SceneRenderer scene, InterfaceRenderer ui, ScreenCapture capture, CommandLine options, TextWriter output)
+    static FrameStats Play(World world, SceneRenderer scene, InterfaceRenderer ui, ScreenCapture capture, LevelLoop? levelLoop, CommandLine options, TextWriter output)
     {
         var input = new WindowInput();
         var stats = new FrameStats();
@@ -78,6 +80,7 @@ public static class WindowRun
         {
             input.Feed(world);
             world.Step(Math.Min(Raylib.GetFrameTime(), LongestStep));
+            levelLoop?.AfterFrame();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);

@@ -1,0 +1,75 @@
+using System.Text.RegularExpressions;
+using ShelfPacker.Desktop;
+using ShelfPacker.Engine;
+
+namespace ShelfPacker.Desktop.Tests;
+
+/// <summary>
+/// The headless program started as on a device, on a copy of the shipped content whose cores play the sandbox level
+/// (so the loop does not wait on the level scenes still to come), with a data folder kept between runs.
+/// </summary>
+public sealed class LevelLoopTests : IDisposable
+{
+    readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-loop-" + Guid.NewGuid().ToString("N"));
+    string Content => Path.Combine(_root, "content");
+    string Data => Path.Combine(_root, "data");
+
+    public LevelLoopTests()
+    {
+        foreach (var file in Directory.EnumerateFiles(World.DefaultContentRoot, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(Content, Path.GetRelativePath(World.DefaultContentRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        foreach (var core in Directory.GetFiles(Path.Combine(Content, "Resources", "SceneManagementData", "CoreDatas"), "Core?.json"))
+            File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), "Level[AB][12]", "PuzzleSandbox"));
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    /// <summary>The finished-level lines of a run that exited 0.</summary>
+    string[] Run(params string[] args)
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run([.. args, "--content", Content, "--data-dir", Data], output, new StringWriter()));
+        return output.ToString().Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("finished level", StringComparison.Ordinal)).ToArray();
+    }
+
+    [Fact]
+    public void Each_run_plays_the_next_levels_of_the_saved_progression_with_the_cores_taking_turns()
+    {
+        Assert.Equal(new[]
+        {
+            "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)",
+            "finished level 2: PuzzleSandbox (core CoreB, 2 shelves)",
+            "finished level 3: PuzzleSandbox (core CoreA, 2 shelves)",
+        }, Run("--headless", "--autoplay", "--levels", "3"));
+
+        Assert.Equal(new[]
+        {
+            "finished level 4: PuzzleSandbox (core CoreB, 2 shelves)",
+            "finished level 5: PuzzleSandbox (core CoreA, 2 shelves)",
+            "finished level 6: PuzzleSandbox (core CoreB, 2 shelves)",
+        }, Run("--headless", "--autoplay", "--levels", "3"));
+    }
+
+    [Fact]
+    public void A_run_after_the_save_version_changed_starts_from_the_first_level_again()
+    {
+        Run("--headless", "--autoplay", "--levels", "2");
+        var settings = Path.Combine(Content, "Resources", "DevelopmentSettings.json");
+        File.WriteAllText(settings, Regex.Replace(File.ReadAllText(settings), "\"saveVersion\": \"[^\"]*\"", "\"saveVersion\": \"changed\""));
+
+        Assert.Equal(new[] { "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)" }, Run("--headless", "--autoplay", "--levels", "1"));
+    }
+
+    [Fact]
+    public void A_level_scene_started_as_in_the_authoring_tools_points_the_progression_at_its_core_and_plays_there()
+    {
+        Assert.Equal(new[] { "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)" },
+            Run("--headless", "--scene", "PuzzleSandbox", "--autoplay", "--levels", "1"));
+        Assert.Equal(new[] { "finished level 2: PuzzleSandbox (core CoreB, 2 shelves)" },
+            Run("--headless", "--autoplay", "--levels", "1"));
+    }
+}
