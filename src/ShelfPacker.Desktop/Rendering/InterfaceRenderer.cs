@@ -20,13 +20,15 @@ public sealed class InterfaceRenderer(SystemFont font)
     const float TextHeightShare = 0.6f;
 
     readonly Vector3[] _corners = new Vector3[4];
+    readonly List<Canvas> _canvases = new();
 
     public void Draw(int screenHeight)
     {
         // The corners may come in either turning (a mirrored rect), so no face of the interface is culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
+        EngineObject.FindObjectsOfType(_canvases);
+        foreach (var canvas in _canvases)
             if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
                 DrawTree(canvas.transform, screenHeight, 1f);
         Rlgl.DrawRenderBatchActive();

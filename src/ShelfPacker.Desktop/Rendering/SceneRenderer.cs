@@ -26,6 +26,10 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshLibrary _meshes = new();
     readonly List<Surface> _opaque = new();
     readonly List<Surface> _transparent = new();
+    // Filled again every frame, so drawing allocates nothing.
+    readonly List<MeshRenderer> _renderers = new();
+    readonly List<Material?> _slots = new();
+    readonly List<Light> _lights = new();
 
     readonly record struct Surface(Matrix4x4 Model, BuiltInMesh Mesh, Vector4 Color, Vector3 Emission, float Depth);
 
@@ -72,13 +76,15 @@ public sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var renderer in EngineObject.FindObjectsOfType<MeshRenderer>())
+        EngineObject.FindObjectsOfType(_renderers);
+        foreach (var renderer in _renderers)
         {
             if (!renderer.isActiveAndEnabled)
                 continue;
             var model = renderer.transform.localToWorldMatrix;
             var depth = Vector3.Transform(renderer.transform.position, view).Z;
-            foreach (var material in renderer.sharedMaterials)
+            renderer.GetSharedMaterials(_slots);
+            foreach (var material in _slots)
                 if (material is not null)
                     Add(new Surface(model, renderer.mesh, ToVector(material.color), Emission(material), depth));
         }
@@ -101,7 +107,8 @@ public sealed class SceneRenderer : IDisposable
 
     void SetLight()
     {
-        foreach (var light in EngineObject.FindObjectsOfType<Light>())
+        EngineObject.FindObjectsOfType(_lights);
+        foreach (var light in _lights)
         {
             if (!light.isActiveAndEnabled)
                 continue;

@@ -90,10 +90,13 @@ public static class WindowRun
             var screenshotDue = options.Screenshot is not null && world.Time >= options.ScreenshotAt;
             if (screenshotDue)
                 ScreenCapture.SaveWindow(options.Screenshot!);
+            // Raylib saves its F12 capture while it ends this frame, from the same key state.
+            var keyCaptureDue = Raylib.IsKeyPressed(KeyboardKey.F12);
             Raylib.EndDrawing();
 
-            foreach (var saved in capture.CollectKeyCaptures())
-                output.WriteLine($"Saved a screenshot: {saved}");
+            if (keyCaptureDue)
+                foreach (var saved in capture.CollectKeyCaptures())
+                    output.WriteLine($"Saved a screenshot: {saved}");
             var now = clock.Elapsed;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             stats.Record((now - lastFrame).TotalSeconds, allocated - allocatedBefore);

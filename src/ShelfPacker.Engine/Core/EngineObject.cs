@@ -58,6 +58,14 @@ public abstract class EngineObject
         World.Require().Scenes.FindFirst<T>(includeInactive);
 
     /// <summary>Every component of type T in the loaded scenes, in scene order then hierarchy order.</summary>
-    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        World.Require().Scenes.FindAll<T>(includeInactive);
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        FindObjectsOfType(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (cleared first) with every component of type T, in the same order; allocates nothing.</summary>
+    public static void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class =>
+        World.Require().Scenes.FindAll(found, includeInactive);
 }

@@ -127,9 +127,15 @@ public sealed class GameObject : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
+        GetComponentsInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Appends this object's and its descendants' components of type T to <paramref name="found"/>, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
+    {
         if (includeInactive || activeInHierarchy || IsTemplate)
             CollectInChildren(found, includeInactive);
-        return found;
     }
 
     void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class

@@ -11,7 +11,7 @@ public class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
-    internal IReadOnlyList<Transform> Children => _children;
+    internal List<Transform> Children => _children;
 
     public Transform? parent { get; private set; }
 

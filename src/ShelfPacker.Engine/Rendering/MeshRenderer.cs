@@ -31,6 +31,13 @@ public sealed class MeshRenderer : Behaviour
         set => _slots = (Material?[])(value ?? throw new ArgumentNullException(nameof(value))).Clone();
     }
 
+    /// <summary>Fills <paramref name="found"/> (cleared first) with the slots as they are, without a copy of the list.</summary>
+    public void GetSharedMaterials(List<Material?> found)
+    {
+        found.Clear();
+        found.AddRange(Slots);
+    }
+
     /// <summary>The first slot's material, turned into this renderer's own copy on first access.</summary>
     public Material? material
     {

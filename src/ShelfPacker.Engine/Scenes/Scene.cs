@@ -22,7 +22,7 @@ public sealed class Scene
 
     public List<GameObject> GetRootGameObjects() => new(_roots);
 
-    internal IReadOnlyList<GameObject> Roots => _roots;
+    internal List<GameObject> Roots => _roots;
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);

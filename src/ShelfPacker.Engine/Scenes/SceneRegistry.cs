@@ -140,13 +140,19 @@ internal sealed class SceneRegistry
         return null;
     }
 
-    public List<T> FindAll<T>(bool includeInactive) where T : class
+    public void FindAll<T>(List<T> found, bool includeInactive) where T : class
     {
-        var found = new List<T>();
-        foreach (var scene in SearchOrder())
-            foreach (var root in scene.Roots)
-                found.AddRange(root.GetComponentsInChildren<T>(includeInactive));
-        return found;
+        found.Clear();
+        foreach (var scene in _loaded)
+            Collect(scene, found, includeInactive);
+        if (_persistent is not null)
+            Collect(_persistent, found, includeInactive);
+    }
+
+    static void Collect<T>(Scene scene, List<T> found, bool includeInactive) where T : class
+    {
+        foreach (var root in scene.Roots)
+            root.GetComponentsInChildren(found, includeInactive);
     }
 
     public GameObject? FindWithTag(string tag) => FindObject(go => go.tag == tag);

@@ -27,6 +27,21 @@ public class LookupTests : IDisposable
     }
 
     [Fact]
+    public void Filling_a_list_finds_the_same_components_and_allocates_nothing_once_the_list_has_room()
+    {
+        for (var i = 0; i < 3; i++)
+            new GameObject("P" + i).AddComponent<Probe>().transform.SetParent(new GameObject("Root" + i).transform);
+        var found = new List<Probe>();
+        Object.FindObjectsOfType(found);
+        Object.FindObjectsOfType(found);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Object.FindObjectsOfType(found);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Object.FindObjectsOfType<Probe>(), found);
+    }
+
+    [Fact]
     public void Component_lookups_on_an_object()
     {
         var root = new GameObject("Root");
