@@ -112,8 +112,9 @@ public sealed class ParticleSystem : Behaviour
         if (emission.enabled)
         {
             _rateCarry += emission.rateOverTime * Math.Min(dt, Math.Max(0f, main.duration - from));
-            var born = (int)_rateCarry;
-            _rateCarry -= born;
+            // The slack keeps float sums of frame times (60 × 1/60) from losing a particle a second.
+            var born = (int)(_rateCarry + 1e-4f);
+            _rateCarry = Math.Max(0f, _rateCarry - born);
             Emit(born);
         }
         EmitBursts(from, Math.Min(to, main.duration));
