@@ -3,7 +3,8 @@ namespace ShelfPacker.Engine;
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/> on this object and those below it. Time advances on the
 /// game clock in Update and the current state's clip is applied every frame. Triggers stay set until a transition
-/// uses them or they are reset.
+/// uses them or they are reset. Disabling the animator forgets its state and triggers, so an object shown again
+/// starts from its default state like a fresh one.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -56,6 +57,13 @@ public sealed class Animator : Behaviour
             Enter(next);
         else
             _state.clip.Sample(this, _time);
+    }
+
+    protected override void OnDisable()
+    {
+        _state = null;
+        _time = 0f;
+        _triggers.Clear();
     }
 
     void EnsureState()

@@ -31,8 +31,8 @@ public sealed class AnimatorState
 
 /// <summary>
 /// A way out of <see cref="from"/> (any state when empty) into <see cref="to"/>. With a <see cref="trigger"/> it is
-/// taken when that trigger is set, which uses the trigger up; without one it is taken when the state's clip has
-/// played through once.
+/// taken when that trigger is set, which uses the trigger up; without one it is taken when the <see cref="from"/>
+/// state's clip has played through once (a transition from any state needs a trigger: it would fire every frame).
 /// </summary>
 public sealed class AnimatorTransition
 {

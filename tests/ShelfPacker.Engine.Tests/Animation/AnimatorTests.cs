@@ -154,6 +154,21 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_animator_forgets_its_state_and_triggers()
+    {
+        _animator.Play("Swipe");
+        _animator.SetTrigger("Press");
+        _world.Step();
+
+        _animator.gameObject.SetActive(false);
+        _animator.gameObject.SetActive(true);
+        _world.Step();
+
+        var state = _animator.GetCurrentAnimatorStateInfo(0);
+        Assert.True(state.IsName("Idle"));   // Press, set before hiding, would have led on to Tap
+    }
+
+    [Fact]
     public void Time_runs_on_the_game_clock()
     {
         _animator.Play("Swipe");
