@@ -19,6 +19,9 @@ public sealed class AbbreviationTests
     [InlineData(0, "0")]
     [InlineData(-2500, "-2500")]
     [InlineData(12.5f, "12.5")]
+    [InlineData(5e9f, "5B ")]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
     public void Amounts_are_shortened_by_thousands_millions_and_billions(float number, string expected) =>
         Assert.Equal(expected, ZR_Coinsystem_AbbreviationUtility.AbbreviateNumber(number));
 

@@ -14,7 +14,8 @@ public static class ZR_Coinsystem_AbbreviationUtility
 
     public static string AbbreviateNumber(float number)
     {
-        if (number < 1000)
+        // Nothing to shorten below a thousand; not-a-number and the infinities print as they are.
+        if (!float.IsFinite(number) || number < 1000)
             return Print(number);
 
         var text = "";
@@ -25,7 +26,8 @@ public static class ZR_Coinsystem_AbbreviationUtility
                 continue;
             var amount = MathF.Floor(number / threshold);
             text += Print(amount) + Abbreviations.Values[i] + " ";
-            number -= threshold * (int)amount;
+            // In 64 bits: a float amount of billions can pass the largest 32-bit integer.
+            number -= threshold * (long)amount;
         }
         if (number < 1)
             return text;
