@@ -37,7 +37,8 @@ public static class Mathf
         if (target - current > 0f == output > target)
         {
             output = target;
-            velocity = (output - target) / deltaTime;
+            // Settled on the target: at rest. (0 / deltaTime would be NaN in a paused frame.)
+            velocity = 0f;
         }
         return output;
     }

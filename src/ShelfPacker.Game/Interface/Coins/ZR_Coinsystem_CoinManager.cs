@@ -1,0 +1,79 @@
+namespace Core;
+
+/// <summary>
+/// Keeps the player's coins: the saved balance and, beside it, coins added or taken but not yet saved.
+/// Everything reaches it through the coin events, so no screen needs a reference to it.
+/// </summary>
+public class ZR_Coinsystem_CoinManager : ZR_Patterns_SingletonMono<ZR_Coinsystem_CoinManager>, ZR_EventSystem_IEventSubscriber
+{
+    const string NoExtraId = "";
+
+    public int TotalCoins { get; set; }
+
+    /// <summary>Unsaved change to <see cref="TotalCoins"/>; negative after an unsaved spend.</summary>
+    public int coinsInCache;
+
+    protected override void UseThisInsteadOfAwake()
+    {
+        dontDestroyOnLoad = true;
+        TotalCoins = ReadCoins();
+        SubscribeEvents();
+    }
+
+    // Subscribed once at creation only: a manager that was switched off stays deaf.
+    protected override void OnDisable() => UnsubscribeEvents();
+
+    public void SubscribeEvents()
+    {
+        ZR_Events_Coin_AddCoinEvent.Subscribe((Action<int, bool>)AddCoins);
+        ZR_Events_Coin_ReduceCoinEvent.Subscribe((Action<int, bool>)ReduceCoins);
+        ZR_Events_Coin_RequestCoinEvent.Subscribe((Action<RequestCoinEventArgs>)RequestCoins);
+        ZR_Events_Coin_SaveCoinEvent.Subscribe((Action)SaveCoins);
+    }
+
+    public void UnsubscribeEvents()
+    {
+        ZR_Events_Coin_AddCoinEvent.Unsubscribe((Action<int, bool>)AddCoins);
+        ZR_Events_Coin_ReduceCoinEvent.Unsubscribe((Action<int, bool>)ReduceCoins);
+        ZR_Events_Coin_RequestCoinEvent.Unsubscribe((Action<RequestCoinEventArgs>)RequestCoins);
+        ZR_Events_Coin_SaveCoinEvent.Unsubscribe((Action)SaveCoins);
+    }
+
+    public void AddCoins(int amount, bool save)
+    {
+        coinsInCache += amount;
+        if (save)
+            SaveCoins();
+    }
+
+    /// <summary>Spends coins; the balance must stay above zero, so spending all of it is refused.</summary>
+    public void ReduceCoins(int amount, bool save)
+    {
+        if (!HasCoins(amount))
+        {
+            Debug.LogWarning("Doesnt have enough money! Returning.");
+            return;
+        }
+        coinsInCache -= amount;
+        if (save)
+            SaveCoins();
+    }
+
+    public bool HasCoins(int amount) => TotalCoins + coinsInCache > amount;
+
+    /// <summary>Answers with the saved balance only; coins still in the cache are not counted.</summary>
+    public void RequestCoins(RequestCoinEventArgs args) => args.numberOfCoins = TotalCoins;
+
+    public void SaveCoins()
+    {
+        TotalCoins += coinsInCache;
+        coinsInCache = 0;
+        WriteCoins(TotalCoins);
+    }
+
+    public static void WriteCoins(int coinAmount) =>
+        ZR_DataControl_UserDataController.SaveData(new ZR_Coinsystem_CoinSaveData { coinAmount = coinAmount }, NoExtraId);
+
+    public static int ReadCoins() =>
+        ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_Coinsystem_CoinSaveData>(NoExtraId).coinAmount;
+}
