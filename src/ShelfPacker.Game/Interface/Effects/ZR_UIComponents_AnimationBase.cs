@@ -16,7 +16,7 @@ public abstract class ZR_UIComponents_AnimationBase : ZR_EventSystem_EventListen
     RectTransform _ownRect;
     Tween _pendingStart;
 
-    /// <summary>The animation that is running; a new play or a disable stops it, so two plays never fight.</summary>
+    /// <summary>The animation that is running; a new play stops it, so two plays never fight.</summary>
     protected Tween animation;
 
     public RectTransform OwnRect => _ownRect ??= transform as RectTransform;
@@ -31,7 +31,9 @@ public abstract class ZR_UIComponents_AnimationBase : ZR_EventSystem_EventListen
     protected override void OnDisable()
     {
         base.OnDisable();
-        StopPlaying();
+        // A panel switched off mid-animation is left in the pose the animation was heading for.
+        _pendingStart?.Kill();
+        animation?.Kill(complete: true);
     }
 
     public abstract void SetActivateValues();
