@@ -71,17 +71,17 @@ public class PanelAnimationTests : IDisposable
     [Fact]
     public void Panel_animations_run_on_real_time_while_the_game_is_paused()
     {
-        var scale = Panel<ZR_UIComponents_Animation_TransformScale>();
-        scale.transform.localScale = new Vector3(2, 2, 1);
-        var fresh = scale.gameObject.AddComponent<ZR_UIComponents_Animation_TransformScale>(); // records (2, 2, 1)
-        Object.DestroyImmediate(scale);
+        var image = new GameObject("Badge").AddComponent<Image>();
+        image.transform.localScale = new Vector3(2, 2, 1);
+        var scale = image.gameObject.AddComponent<ZR_UIComponents_Animation_TransformScale>();
+        scale.activationDelay = 0.2f;
         Time.timeScale = 0f;
-        fresh.activationDelay = 0.2f;
 
-        fresh.PlayActivateAnim();
+        scale.PlayActivateAnim();
+        Assert.Equal(Vector3.Zero, scale.transform.localScale);
         _world.RunFor(0.75f);
 
-        Assert.Equal(new Vector3(2, 2, 1), fresh.transform.localScale);
+        Assert.Equal(new Vector3(2, 2, 1), scale.transform.localScale);
     }
 
     [Fact]
