@@ -1,0 +1,51 @@
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// Turns pointer presses and releases into button clicks: the mouse's left button and every finger. A press
+/// takes the top button under it (the last in hierarchy order, as it is drawn last); the release clicks it
+/// only if that button can still be clicked where the pointer is let go.
+/// </summary>
+internal sealed class ButtonClickSystem : WorldSystem
+{
+    readonly Dictionary<int, Button> _pressedButtons = new();
+    readonly List<Button> _buttons = new();
+
+    public override void PointerEvents()
+    {
+        if (Input.GetMouseButtonDown(0))
+            Press(EventSystem.MousePointerId, MousePoint());
+        else if (Input.GetMouseButtonUp(0))
+            Release(EventSystem.MousePointerId, MousePoint());
+
+        foreach (var touch in Input.touches)
+        {
+            if (touch.phase == TouchPhase.Began)
+                Press(touch.fingerId, touch.position);
+            else if (touch.phase == TouchPhase.Ended)
+                Release(touch.fingerId, touch.position);
+            else if (touch.phase == TouchPhase.Canceled)
+                _pressedButtons.Remove(touch.fingerId);
+        }
+    }
+
+    static Vector2 MousePoint() => new(Input.mousePosition.X, Input.mousePosition.Y);
+
+    void Press(int pointerId, Vector2 screenPoint)
+    {
+        _pressedButtons.Remove(pointerId);
+        Button? top = null;
+        EngineObject.FindObjectsOfType(_buttons);
+        foreach (var button in _buttons)
+            if (button.CanBeClickedAt(screenPoint))
+                top = button;
+        if (top is not null)
+            _pressedButtons[pointerId] = top;
+        _buttons.Clear();
+    }
+
+    void Release(int pointerId, Vector2 screenPoint)
+    {
+        if (_pressedButtons.Remove(pointerId, out var button) && button.IsAlive() && button.CanBeClickedAt(screenPoint))
+            World.Require().RunHook(button, "onClick", static b => ((Button)b).onClick.Invoke());
+    }
+}

@@ -1,0 +1,78 @@
+namespace ShelfPacker.Game.Tests.Interface;
+
+public class EffectTests : IDisposable
+{
+    readonly World _world = World.CreateHeadless();
+
+    public void Dispose() => _world.Dispose();
+
+    static ParticleSystem Particles(string name)
+    {
+        var particles = new GameObject(name).AddComponent<ParticleSystem>();
+        particles.main.playOnAwake = false;
+        particles.Stop();
+        return particles;
+    }
+
+    [Fact]
+    public void The_win_confetti_starts_every_one_of_its_particle_systems()
+    {
+        var confetti = new GameObject("Confetti").AddComponent<ZR_Effects_WinConfettiPlayer>();
+        confetti.particles = [Particles("Left"), Particles("Right")];
+
+        ZR_Effects_WinConfettiPlayer.Instance.Play();
+
+        Assert.All(confetti.particles, p => Assert.True(p.isPlaying));
+    }
+
+    [Fact]
+    public void The_filtered_emitter_emits_only_in_frames_with_a_tagged_collider_within_its_radius()
+    {
+        var emitter = new GameObject("Sparkles");
+        var particles = emitter.AddComponent<ParticleSystem>();
+        particles.emission.rateOverTime = 50f;
+        var filter = emitter.AddComponent<ZR_Effects_ParticleFilterer>();
+        filter.tagValuesToCheck = ["Item"];
+        var item = new GameObject("Item") { tag = "Item" };
+        item.AddComponent<SphereCollider>().radius = 0.05f;
+        var untagged = new GameObject("Shelf");
+        untagged.AddComponent<SphereCollider>().radius = 0.05f;
+
+        _world.Step();
+        Assert.True(particles.isEmitting);
+        _world.RunFor(0.2f);
+        var emitted = particles.particleCount;
+        Assert.True(emitted > 0);
+
+        item.transform.position = new Vector3(1, 0, 0);
+        _world.Step();
+        Assert.False(particles.isEmitting); // the shelf's collider is near but carries no listed tag
+        Assert.True(particles.particleCount > 0);
+
+        item.transform.position = new Vector3(0.2f, 0, 0);
+        _world.Step();
+        Assert.True(particles.isEmitting);
+    }
+
+    [Fact]
+    public void The_filtered_emitter_tests_around_its_check_point_on_its_layers()
+    {
+        var emitter = new GameObject("Sparkles");
+        var particles = emitter.AddComponent<ParticleSystem>();
+        var filter = emitter.AddComponent<ZR_Effects_ParticleFilterer>();
+        filter.tagValuesToCheck = ["Item"];
+        filter.checkTransform = new GameObject("Check point").transform;
+        filter.checkTransform.position = new Vector3(5, 0, 0);
+        filter.layerMask = 1 << 3;
+        var item = new GameObject("Item") { tag = "Item", layer = 3 };
+        item.AddComponent<SphereCollider>();
+        item.transform.position = new Vector3(5, 0, 0);
+
+        _world.Step();
+        Assert.True(particles.isEmitting);
+
+        item.layer = 0;
+        _world.Step();
+        Assert.False(particles.isEmitting);
+    }
+}
