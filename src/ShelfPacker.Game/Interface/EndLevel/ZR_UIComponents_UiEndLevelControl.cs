@@ -2,7 +2,8 @@ namespace Core;
 
 /// <summary>
 /// The end-level panel: hides the no-thanks button for a while each time it opens, so the player sees the bonus
-/// first, and plays the flying gems when coins are paid.
+/// first, and plays the flying gems when coins are paid. Paying settles the choice: the panel's buttons stop
+/// taking presses, so the bonus and the no-thanks reward cannot both be paid while the level loads.
 /// </summary>
 public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEventSubscriber
 {
@@ -36,6 +37,13 @@ public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEven
 
     public void UnsubscribeEvents() => ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe((Action<int>)PlayCounterAnimation);
 
-    /// <summary>Plays the flying gems; the multiplier does not change the animation.</summary>
-    public void PlayCounterAnimation(int multiply) => _animator.Play(GemsFlyingState);
+    /// <summary>Plays the flying gems and closes the choice; the multiplier does not change the animation.</summary>
+    public void PlayCounterAnimation(int multiply)
+    {
+        _animator.Play(GemsFlyingState);
+        _showNoThanks?.Kill();
+        noThanksButton.SetActive(false);
+        foreach (var button in GetComponentsInChildren<Button>(includeInactive: true))
+            button.interactable = false;
+    }
 }

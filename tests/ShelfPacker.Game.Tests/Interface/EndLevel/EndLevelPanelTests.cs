@@ -66,4 +66,22 @@ public sealed class EndLevelPanelTests : EndLevelScene
         Assert.Equal(0, Counter.numberOfCoins);
         Assert.Equal(10, SavedCoins());
     }
+
+    [Fact]
+    public void Paying_the_bonus_settles_the_choice_so_the_no_thanks_reward_cannot_be_paid_on_top()
+    {
+        OpenPanel(savedCoins: 0);
+        var bonusButton = Bonus.gameObject.AddComponent<Button>();
+        var noThanksButton = NoThanks.gameObject.AddComponent<Button>();
+        World.RunFor(4f);
+        PlaceIndector(0f);
+
+        Bonus.OnClick();
+        World.RunFor(2.5f);
+
+        Assert.False(NoThanks.gameObject.activeSelf);
+        Assert.False(bonusButton.interactable);
+        Assert.False(noThanksButton.interactable);
+        Assert.Equal(3000, SavedCoins());
+    }
 }
