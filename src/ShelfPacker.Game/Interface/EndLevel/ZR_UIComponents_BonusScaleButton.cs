@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Core;
+
+/// <summary>
+/// The bonus button: an indicator swings across a bar of zones and a press picks the multiplier under it, from 2 at
+/// the edges to 5 in the centre, pays the multiplied reward and loads the level after the coin animation.
+/// </summary>
+public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_EventSystem_IEventSubscriber
+{
+    const float SwingStartDelaySeconds = 2f;
+    const float LoadDelaySeconds = 3f;
+
+    public RectTransform indector;
+    public Text multiplyLabel;
+    public float numberToMultiply = 120f;
+    public float red;
+    public float orange;
+    public float yellow;
+    public float green;
+    public float speed;
+
+    Coroutine _movingIndector;
+    bool _pressed;
+
+    protected override void Start()
+    {
+        SubscribeEvents();
+        _movingIndector = StartCoroutine(movingIndectorControl());
+    }
+
+    protected override void OnDestroy() => UnsubscribeEvents();
+
+    /// <summary>Loads the level once the coin animation has had its time, whatever the game's time scale.</summary>
+    public override void SendLoadNextLevelEvent() =>
+        Tweens.DelayedCall(LoadDelaySeconds, base.SendLoadNextLevelEvent).SetUnscaledTime();
+
+    public override void SendRestartLevelEvent() => ZR_Events_Level_LoadCurrentProgressionEvent.Send();
+
+    // Subscribed for the button's whole life, so its own coin-update on a press also sets the base it shows.
+    public virtual void SubscribeEvents() => ZR_Events_Coin_UpdateCoinEvent.Subscribe(UpdateTheNumberToMultiply);
+
+    public virtual void UnsubscribeEvents() => ZR_Events_Coin_UpdateCoinEvent.Unsubscribe(UpdateTheNumberToMultiply);
+
+    public void OnClick()
+    {
+        // A second press would pay the bonus again on the already multiplied amount.
+        if (_pressed)
+            return;
+        _pressed = true;
+        StopCoroutine(_movingIndector);
+        var multiplier = CheckHowMuchWeNeedToMultiply();
+        ZR_Events_Coin_UpdateCoinEvent.Send((int)(multiplier * numberToMultiply));
+        ZR_Events_Coin_AddCoinToTheCounterEvent.Send((int)multiplier);
+        SendLoadNextLevelEvent();
+    }
+
+    /// <summary>The multiplier of the zone under the indicator; each narrower zone overrides the wider one around it.</summary>
+    public float CheckHowMuchWeNeedToMultiply()
+    {
+        var distance = Math.Abs(indector.anchoredPosition.X);
+        var multiplier = 2f;
+        if (distance < orange)
+            multiplier = 3f;
+        if (distance < yellow)
+            multiplier = 4f;
+        if (distance < green)
+            multiplier = 5f;
+        return multiplier;
+    }
+
+    public void UpdateTheNumberToMultiply(int number)
+    {
+        numberToMultiply = number;
+        multiplyLabel.text = number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Swings the indicator between the red limits and keeps the label on the amount it would pay.</summary>
+    public System.Collections.IEnumerator movingIndectorControl()
+    {
+        yield return new WaitForSeconds(SwingStartDelaySeconds);
+        var direction = 1f;
+        while (true)
+        {
+            var x = indector.anchoredPosition.X;
+            if (x > red)
+                direction = -1f;
+            else if (x < -red)
+                direction = 1f;
+            multiplyLabel.text = (CheckHowMuchWeNeedToMultiply() * numberToMultiply).ToString(CultureInfo.InvariantCulture);
+            MoveIndectorAlongWorldRight(direction * speed * Time.deltaTime);
+            yield return null;
+        }
+    }
+
+    // A rect is placed by its anchored position, not its transform position, so the world step is carried back
+    // through the parent's rect; the zones are measured on the anchored position too.
+    void MoveIndectorAlongWorldRight(float worldDistance)
+    {
+        var step = new Vector3(worldDistance, 0f, 0f);
+        if (indector.parent is RectTransform parentRect)
+        {
+            Matrix4x4.Invert(parentRect.rectToWorldMatrix, out var worldToParent);
+            step = Vector3.TransformNormal(step, worldToParent);
+        }
+        indector.anchoredPosition += new Vector2(step.X, step.Y);
+    }
+}

@@ -1,0 +1,49 @@
+namespace Core;
+
+/// <summary>
+/// The end-level panel: hides the no-thanks button for a while each time it opens, so the player sees the bonus
+/// first, and plays the flying gems when coins are paid. Paying settles the choice: the panel's buttons stop
+/// taking presses, so the bonus and the no-thanks reward cannot both be paid while the level loads.
+/// </summary>
+public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEventSubscriber
+{
+    const float NoThanksDelaySeconds = 6f;
+    const string GemsFlyingState = "GemsFlying";
+
+    public GameObject noThanksButton;
+
+    Animator _animator;
+    Tween _showNoThanks;
+
+    protected override void Awake() => _animator = GetComponent<Animator>();
+
+    protected override void OnEnable()
+    {
+        noThanksButton.SetActive(false);
+        // A timer left from an earlier opening would show the button too soon.
+        _showNoThanks?.Kill();
+        _showNoThanks = Tweens.DelayedCall(NoThanksDelaySeconds, () => noThanksButton.SetActive(true)).SetUnscaledTime();
+    }
+
+    protected override void Start() => SubscribeEvents();
+
+    protected override void OnDestroy()
+    {
+        _showNoThanks?.Kill();
+        UnsubscribeEvents();
+    }
+
+    public void SubscribeEvents() => ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe((Action<int>)PlayCounterAnimation);
+
+    public void UnsubscribeEvents() => ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe((Action<int>)PlayCounterAnimation);
+
+    /// <summary>Plays the flying gems and closes the choice; the multiplier does not change the animation.</summary>
+    public void PlayCounterAnimation(int multiply)
+    {
+        _animator.Play(GemsFlyingState);
+        _showNoThanks?.Kill();
+        noThanksButton.SetActive(false);
+        foreach (var button in GetComponentsInChildren<Button>(includeInactive: true))
+            button.interactable = false;
+    }
+}
