@@ -9,13 +9,13 @@ public readonly record struct TextRun(string text, Color? color, bool bold, floa
 /// Splits rich text into styled runs. &lt;b&gt;, &lt;color=#RRGGBB&gt; and &lt;size=N&gt; nest, each closed by its end
 /// tag; a tag left open runs to the end. Anything that is not a well-formed tag, and an end tag with nothing open to
 /// close, stays in the text as written, so a stray "&lt;" in a label still shows. Line breaks end a run: every run
-/// lies on one line, and the first of each line says so.
+/// lies on one line, and the first of each line says so. A line with no text gets one empty run, so it keeps its height.
 /// </summary>
 public static class RichTextMarkup
 {
     readonly record struct OpenTag(string name, Color? color, float? size);
 
-    /// <summary>Writes the runs of <paramref name="markup"/> into <paramref name="runs"/>, after clearing it. Empty runs are left out.</summary>
+    /// <summary>Writes the runs of <paramref name="markup"/> into <paramref name="runs"/>, after clearing it. Other empty runs are left out.</summary>
     public static void Parse(string markup, List<TextRun> runs)
     {
         ArgumentNullException.ThrowIfNull(markup);
@@ -25,9 +25,9 @@ public static class RichTextMarkup
         var pending = new System.Text.StringBuilder();
         var startsLine = true;
 
-        void Flush()
+        void Flush(bool keepEmptyLine = false)
         {
-            if (pending.Length == 0)
+            if (pending.Length == 0 && !(keepEmptyLine && startsLine))
                 return;
             runs.Add(new TextRun(pending.ToString(), Innermost(open, t => t.color), open.Exists(t => t.name == "b"), Innermost(open, t => t.size), startsLine));
             pending.Clear();
@@ -39,7 +39,7 @@ public static class RichTextMarkup
             var c = markup[i];
             if (c == '\n')
             {
-                Flush();
+                Flush(keepEmptyLine: true);
                 startsLine = true;
                 continue;
             }
@@ -55,7 +55,7 @@ public static class RichTextMarkup
     }
 
     /// <summary>Opens or closes the tag between the brackets; false when it is not one, leaving everything as it was.</summary>
-    static bool TryApplyTag(ReadOnlySpan<char> tag, List<OpenTag> open, Action flush)
+    static bool TryApplyTag(ReadOnlySpan<char> tag, List<OpenTag> open, Action<bool> flush)
     {
         if (tag.StartsWith("/"))
         {
@@ -63,7 +63,7 @@ public static class RichTextMarkup
             var index = open.FindLastIndex(t => t.name == name);
             if (index < 0)
                 return false;
-            flush();
+            flush(false);
             open.RemoveAt(index);
             return true;
         }
@@ -76,7 +76,7 @@ public static class RichTextMarkup
             opened = new OpenTag("size", null, size);
         else
             return false;
-        flush();
+        flush(false);
         open.Add(opened);
         return true;
     }

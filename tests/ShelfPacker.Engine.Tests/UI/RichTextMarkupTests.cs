@@ -73,16 +73,18 @@ public sealed class RichTextMarkupTests
     }
 
     [Fact]
-    public void Line_breaks_split_runs_and_mark_the_first_run_of_each_line()
+    public void Line_breaks_split_runs_mark_the_first_run_of_each_line_and_keep_empty_lines()
     {
-        var runs = Parse("one <b>two\nthree</b>\n\nfour");
+        var runs = Parse("\none <b>two\nthree</b>\n<size=80>\nfour");
 
         Assert.Equal(
             [
+                new TextRun("", null, false, null, true),
                 new TextRun("one ", null, false, null, true),
                 new TextRun("two", null, true, null, false),
                 new TextRun("three", null, true, null, true),
-                new TextRun("four", null, false, null, true),
+                new TextRun("", null, false, 80f, true),
+                new TextRun("four", null, false, 80f, true),
             ],
             runs);
     }
