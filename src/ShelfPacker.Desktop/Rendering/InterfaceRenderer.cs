@@ -89,8 +89,9 @@ public sealed class InterfaceRenderer(SystemFont font) : IDisposable
         if (count < 3)
             return;
         var tint = ToRaylib(color);
-        Rlgl.SetTexture(sprite is null ? Rlgl.GetTextureIdDefault() : _textures.For(sprite.texture).Id);
+        // Beginning a new kind of primitive resets the batch's texture, so the texture comes second.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(sprite is null ? Rlgl.GetTextureIdDefault() : _textures.For(sprite.texture).Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 1; i < count - 1; i++)
         {

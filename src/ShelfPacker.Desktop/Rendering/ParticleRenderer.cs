@@ -27,8 +27,8 @@ sealed class ParticleRenderer
         Rlgl.DrawRenderBatchActive();
         // Facing the camera, a quad's turning on screen depends on the handedness; neither side may be dropped.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         foreach (var quad in _quads)
         {
             var across = right * quad.HalfSize;

@@ -28,6 +28,8 @@ sealed class SpriteTextures : IDisposable
         var fullSize = texture.width * texture.height * 4;
         Raylib.UpdateTexture(uploaded, new ReadOnlySpan<byte>(texture.GetRawTextureData(), 0, fullSize));
         Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+        // Repeating would blend the far edge into a sprite's border.
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
         return uploaded;
     }
 
