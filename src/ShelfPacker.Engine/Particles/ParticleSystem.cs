@@ -36,10 +36,7 @@ public sealed class ParticleSystem : Behaviour
         get
         {
             foreach (var p in _particles)
-            {
-                var tint = colorOverLifetime.Evaluate(p.Age / p.Lifetime);
-                yield return new Particle(p.Position, p.Velocity, p.Size, p.Color * tint, p.Age, p.Lifetime);
-            }
+                yield return Snapshot(p);
         }
     }
 
@@ -49,8 +46,11 @@ public sealed class ParticleSystem : Behaviour
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
         foreach (var p in _particles)
-            into.Add(new Particle(p.Position, p.Velocity, p.Size, p.Color * colorOverLifetime.Evaluate(p.Age / p.Lifetime), p.Age, p.Lifetime));
+            into.Add(Snapshot(p));
     }
+
+    Particle Snapshot(in LiveParticle p) =>
+        new(p.Position, p.Velocity, p.Size, p.Color * colorOverLifetime.Evaluate(p.Age / p.Lifetime), p.Age, p.Lifetime);
 
     /// <summary>Starts a cycle from its beginning, unless one is already running.</summary>
     public void Play()
