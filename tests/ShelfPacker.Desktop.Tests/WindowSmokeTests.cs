@@ -55,6 +55,47 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_interface_scene_shows_styled_aligned_text_partial_fills_and_a_see_through_particle()
+    {
+        var picture = Path.Combine(_folder, "interface.png");
+
+        var (exit, output) = RunProgram(
+            "--content", Path.Combine(AppContext.BaseDirectory, "WindowContent"), "--scene", "Interface",
+            "--data-dir", Path.Combine(_folder, "data"),
+            "--size", $"{Width}x{Height}",
+            "--screenshot", picture, "--at", "1");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        var image = Raylib.LoadImage(picture);
+        try
+        {
+            // The heading sits at the top left: its red word first, then white, with the big line under it.
+            Assert.True(Count(image, IsRed, 0f, 0.12f, 0f, 0.035f) > 50, "No red word at the top left.");
+            Assert.Equal(0, Count(image, IsRed, 0.3f, 1f, 0f, 1f));
+            Assert.True(Count(image, IsWhite, 0.1f, 0.25f, 0f, 0.035f) > 50, "No bold word after the red one.");
+            Assert.True(Count(image, IsWhite, 0f, 0.12f, 0.035f, 0.08f) > 50, "No second line.");
+            Assert.True(Count(image, IsWhite, 0.85f, 1f, 0.97f, 1f) > 30, "No note at the bottom right.");
+            Assert.Equal(0, Count(image, IsWhite, 0f, 0.5f, 0.9f, 1f));
+
+            // The clock is a quarter full: only the quarter clockwise from twelve o'clock shows.
+            Assert.True(Count(image, IsCyan, 0.26f, 0.38f, 0.43f, 0.49f) > 2000, "The clock's first quarter is not filled.");
+            Assert.Equal(0, Count(image, IsCyan, 0f, 0.24f, 0f, 1f));
+            Assert.Equal(0, Count(image, IsCyan, 0f, 1f, 0.51f, 1f));
+            // The gauge is half full, from the bottom.
+            Assert.True(Count(image, IsYellow, 0.62f, 0.88f, 0.51f, 0.57f) > 5000, "The gauge's lower half is not filled.");
+            Assert.Equal(0, Count(image, IsYellow, 0f, 1f, 0f, 0.49f));
+
+            // One half-transparent magenta particle faces the camera below the middle, blended with the sky.
+            var particle = Raylib.GetImageColor(image, Width / 2, Height * 27 / 32);
+            Assert.True(particle.R > 180 && particle.B > 180 && particle.G is > 60 and < 180, $"The particle is drawn as {particle}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
     public void The_shipped_game_starts_behind_an_opaque_fade_shows_the_loading_bar_filling_from_the_left_and_fades_into_the_level()
     {
         Image Shot(string name, string seconds)
@@ -93,6 +134,8 @@ public sealed class WindowSmokeTests : IDisposable
     static bool IsRed(Color c) => c.R > 90 && c.R > 2 * c.G && c.R > 2 * c.B;
     static bool IsBlue(Color c) => c.B > 90 && c.B > 2 * c.R && c.B > 1.5 * c.G;
     static bool IsGreen(Color c) => c.G > 90 && c.G > 1.5 * c.R && c.G > 1.5 * c.B;
+    static bool IsCyan(Color c) => c.G > 200 && c.B > 200 && c.R < 60;
+    static bool IsYellow(Color c) => c.R > 200 && c.G > 200 && c.B < 60;
     static bool IsWhite(Color c) => c.R > 230 && c.G > 230 && c.B > 230;
 
     /// <summary>How many pixels of the kind lie in the region, given as shares of the width and height from the top left.</summary>

@@ -10,17 +10,18 @@ namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
 /// Draws every root canvas over the scene, each graphic in hierarchy order so that later siblings lie on top:
-/// a graphic as a filled rectangle (an image only its filled share, from the left), a text as its string, each at
-/// its own alpha times that of every canvas group above it. The rectangles come from the same corners the event
-/// system's hit test uses.
+/// a graphic as a filled rectangle, an image as its sprite (or its colour) over its filled part, a text as its
+/// lines, each at its own alpha times that of every canvas group above it. The rectangles come from the same
+/// corners the event system's hit test uses.
 /// </summary>
-public sealed class InterfaceRenderer(SystemFont font)
+public sealed class InterfaceRenderer(SystemFont font) : IDisposable
 {
-    /// <summary>Text has no size of its own yet: it takes this share of its rectangle's height, and less if it is too wide.</summary>
-    const float TextHeightShare = 0.6f;
-
     readonly Vector3[] _corners = new Vector3[4];
+    readonly Vector2[] _screen = new Vector2[4];
+    readonly Vector2[] _outline = new Vector2[ImageFill.MaxPoints];
     readonly List<Canvas> _canvases = new();
+    readonly TextPainter _text = new(font);
+    readonly SpriteTextures _textures = new();
 
     public void Draw(int screenHeight)
     {
@@ -30,12 +31,12 @@ public sealed class InterfaceRenderer(SystemFont font)
         EngineObject.FindObjectsOfType(_canvases);
         foreach (var canvas in _canvases)
             if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
-                DrawTree(canvas.transform, screenHeight, 1f);
+                DrawTree(canvas.transform, screenHeight, canvas.scaleFactor, 1f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawTree(Transform node, int screenHeight, float groupAlpha)
+    void DrawTree(Transform node, int screenHeight, float scale, float groupAlpha)
     {
         var gameObject = node.gameObject;
         if (!gameObject.activeInHierarchy)
@@ -49,62 +50,74 @@ public sealed class InterfaceRenderer(SystemFont font)
         {
             var color = graphic.color with { a = graphic.color.a * groupAlpha };
             graphic.rectTransform.GetWorldCorners(_corners);
-            if (graphic is Image image)
-                KeepFilledShare(Math.Clamp(image.fillAmount, 0f, 1f));
             for (var i = 0; i < 4; i++)
+                _screen[i] = WindowInput.ToScreenPoint(new Vector2(_corners[i].X, _corners[i].Y), screenHeight);
+            switch (graphic)
             {
-                var point = WindowInput.ToScreenPoint(new Vector2(_corners[i].X, _corners[i].Y), screenHeight);
-                _corners[i] = new Vector3(point, 0f);
+                case Text text:
+                    DrawText(text, scale, color);
+                    break;
+                case Image image:
+                    DrawImage(image, color);
+                    break;
+                default:
+                    DrawPolygon(ImageFill.Outline(FillMethod.Horizontal, 1f, _outline), null, color);
+                    break;
             }
-            if (graphic is Text text)
-                DrawText(text.text, ToRaylib(color));
-            else
-                DrawRectangle(ToRaylib(color));
         }
         for (var i = 0; i < node.childCount; i++)
-            DrawTree(node.GetChild(i), screenHeight, groupAlpha);
+            DrawTree(node.GetChild(i), screenHeight, scale, groupAlpha);
     }
 
-    /// <summary>Moves the right-hand corners towards the left-hand ones, leaving the share of the width that is filled.</summary>
-    void KeepFilledShare(float fillAmount)
+    /// <summary>Upright in the rectangle's bounds.</summary>
+    void DrawText(Text text, float scale, Color color)
     {
-        _corners[2] = Vector3.Lerp(_corners[1], _corners[2], fillAmount);
-        _corners[3] = Vector3.Lerp(_corners[0], _corners[3], fillAmount);
+        var min = Vector2.Min(Vector2.Min(_screen[0], _screen[1]), Vector2.Min(_screen[2], _screen[3]));
+        var max = Vector2.Max(Vector2.Max(_screen[0], _screen[1]), Vector2.Max(_screen[2], _screen[3]));
+        _text.Draw(text, min, max, scale, color);
     }
 
-    void DrawRectangle(Raylib_cs.Color color)
-    {
-        Vector2 Corner(int i) => new(_corners[i].X, _corners[i].Y);
-        Raylib.DrawTriangle(Corner(0), Corner(1), Corner(2), color);
-        Raylib.DrawTriangle(Corner(0), Corner(2), Corner(3), color);
-    }
+    void DrawImage(Image image, Color color) =>
+        DrawPolygon(ImageFill.Outline(image.fillMethod, image.fillAmount, _outline), image.sprite, color);
 
-    /// <summary>Centred in the rectangle's bounds, upright.</summary>
-    void DrawText(string content, Raylib_cs.Color color)
+    /// <summary>
+    /// Fills the first <paramref name="count"/> outline points, mapped from the unit square onto the rectangle, as a
+    /// fan; with a sprite each point takes the texture point at the same place in the sprite's rect.
+    /// </summary>
+    void DrawPolygon(int count, Sprite? sprite, Color color)
     {
-        if (string.IsNullOrEmpty(content))
+        if (count < 3)
             return;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in _corners)
+        var tint = ToRaylib(color);
+        // Beginning a new kind of primitive resets the batch's texture, so the texture comes second.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(sprite is null ? Rlgl.GetTextureIdDefault() : _textures.For(sprite.texture).Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 1; i < count - 1; i++)
         {
-            min = Vector2.Min(min, new Vector2(corner.X, corner.Y));
-            max = Vector2.Max(max, new Vector2(corner.X, corner.Y));
+            Vertex(_outline[0], sprite);
+            Vertex(_outline[i], sprite);
+            Vertex(_outline[i + 1], sprite);
         }
-        var box = max - min;
-        var size = box.Y * TextHeightShare;
-        if (size < 1f)
-            return;
-        var measured = Raylib.MeasureTextEx(font.Font, content, size, 0f);
-        if (measured.X > box.X && measured.X > 0f)
-        {
-            size *= box.X / measured.X;
-            measured *= box.X / measured.X;
-        }
-        Raylib.DrawTextEx(font.Font, content, min + (box - measured) * 0.5f, size, 0f, color);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    static Raylib_cs.Color ToRaylib(Color color) => new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+    /// <summary>Corner 0 is the bottom left, 1 the top left and 3 the bottom right.</summary>
+    void Vertex(Vector2 unit, Sprite? sprite)
+    {
+        if (sprite is not null)
+        {
+            var rect = sprite.rect;
+            Rlgl.TexCoord2f((rect.x + unit.X * rect.width) / sprite.texture.width, (rect.y + unit.Y * rect.height) / sprite.texture.height);
+        }
+        var point = _screen[0] + unit.X * (_screen[3] - _screen[0]) + unit.Y * (_screen[1] - _screen[0]);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color color) => new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
 
     static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    public void Dispose() => _textures.Dispose();
 }

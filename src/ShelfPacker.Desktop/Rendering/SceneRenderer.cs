@@ -10,7 +10,7 @@ namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
 /// Draws every enabled mesh renderer of the loaded scenes through the main camera: opaque surfaces first, then
-/// transparent ones from the back to the front. Each material slot of a renderer is drawn over the whole mesh,
+/// transparent ones from the back to the front, and the particles after them. Each material slot of a renderer is drawn over the whole mesh,
 /// since a built-in mesh has one surface.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
 
     readonly LitShader _shader = new();
     readonly MeshLibrary _meshes = new();
+    readonly ParticleRenderer _particles = new();
     readonly List<Surface> _opaque = new();
     readonly List<Surface> _transparent = new();
     // Filled again every frame, so drawing allocates nothing.
@@ -61,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var surface in _transparent)
             DrawSurface(surface);
+        _particles.Draw(camera, view);
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();

@@ -3,10 +3,14 @@ using Raylib_cs;
 
 namespace ShelfPacker.Desktop.Rendering;
 
-/// <summary>The interface's font: DejaVu Sans as fontconfig finds it (or its nearest match), else Raylib's built-in font.</summary>
+/// <summary>
+/// The interface's font: DejaVu Sans as fontconfig finds it (or its nearest match), else Raylib's built-in font;
+/// and its bold face when fontconfig has one of its own.
+/// </summary>
 public sealed class SystemFont : IDisposable
 {
     const string Family = "DejaVu Sans";
+    const string BoldFamily = Family + ":bold";
     /// <summary>Glyphs are rasterised once at this size and scaled when drawn.</summary>
     const int AtlasSize = 64;
     /// <summary>Printable ASCII and Latin-1, enough for the game's texts.</summary>
@@ -14,14 +18,18 @@ public sealed class SystemFont : IDisposable
 
     readonly bool _owned;
 
-    SystemFont(Font font, bool owned, string description)
+    SystemFont(Font font, bool owned, string description, Font? bold = null)
     {
         Font = font;
         _owned = owned;
         Description = description;
+        Bold = bold;
     }
 
     public Font Font { get; }
+
+    /// <summary>The bold face, or null when there is none and bold must be drawn heavier with <see cref="Font"/>.</summary>
+    public Font? Bold { get; }
 
     /// <summary>Which font this is, for the log: its file, or why the built-in font is used.</summary>
     public string Description { get; }
@@ -31,11 +39,21 @@ public sealed class SystemFont : IDisposable
         var file = FindFile(Family);
         if (file is null)
             return new SystemFont(Raylib.GetFontDefault(), owned: false, "the built-in font (fontconfig found no font)");
+        if (LoadFile(file) is not { } font)
+            return new SystemFont(Raylib.GetFontDefault(), owned: false, $"the built-in font ({file} did not load)");
+        // Without a bold face fontconfig answers with the regular one, which is no bold at all.
+        var boldFile = FindFile(BoldFamily);
+        var bold = boldFile is not null && boldFile != file ? LoadFile(boldFile) : null;
+        return new SystemFont(font, owned: true, bold is null ? $"{file} (bold drawn heavier)" : $"{file}, bold {boldFile}", bold);
+    }
+
+    static Font? LoadFile(string file)
+    {
         var font = Raylib.LoadFontEx(file, AtlasSize, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font))
-            return new SystemFont(Raylib.GetFontDefault(), owned: false, $"the built-in font ({file} did not load)");
+            return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new SystemFont(font, owned: true, file);
+        return font;
     }
 
     /// <summary>The font file fontconfig matches to the family, or null when there is no fontconfig or no such family.</summary>
@@ -66,5 +84,7 @@ public sealed class SystemFont : IDisposable
     {
         if (_owned)
             Raylib.UnloadFont(Font);
+        if (Bold is { } bold)
+            Raylib.UnloadFont(bold);
     }
 }

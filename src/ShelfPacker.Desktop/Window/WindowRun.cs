@@ -54,7 +54,8 @@ public static class WindowRun
             using var font = SystemFont.Load();
             output.WriteLine($"Interface font: {font.Description}");
             using var scene = new SceneRenderer();
-            var stats = Play(world, scene, new InterfaceRenderer(font), capture, levelLoop, options, output);
+            using var ui = new InterfaceRenderer(font);
+            var stats = Play(world, scene, ui, capture, levelLoop, options, output);
             if (options.FpsReport)
                 output.WriteLine(stats.Report());
             return 0;

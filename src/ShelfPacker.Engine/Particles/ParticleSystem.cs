@@ -36,12 +36,21 @@ public sealed class ParticleSystem : Behaviour
         get
         {
             foreach (var p in _particles)
-            {
-                var tint = colorOverLifetime.Evaluate(p.Age / p.Lifetime);
-                yield return new Particle(p.Position, p.Velocity, p.Size, p.Color * tint, p.Age, p.Lifetime);
-            }
+                yield return Snapshot(p);
         }
     }
+
+    /// <summary>Writes the live particles into <paramref name="into"/>, after clearing it: <see cref="particles"/> without an enumerator, for a renderer.</summary>
+    public void GetParticles(List<Particle> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var p in _particles)
+            into.Add(Snapshot(p));
+    }
+
+    Particle Snapshot(in LiveParticle p) =>
+        new(p.Position, p.Velocity, p.Size, p.Color * colorOverLifetime.Evaluate(p.Age / p.Lifetime), p.Age, p.Lifetime);
 
     /// <summary>Starts a cycle from its beginning, unless one is already running.</summary>
     public void Play()
