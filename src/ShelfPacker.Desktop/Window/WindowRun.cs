@@ -12,7 +12,6 @@ public static class WindowRun
     const string Title = "ShelfPacker";
     /// <summary>A stall longer than this (the window dragged, a breakpoint) is played as this much, not as one leap.</summary>
     const float LongestStep = 0.1f;
-    static readonly Raylib_cs.Color Background = new(188, 214, 232, 255);
 
     public static int Run(CommandLine options, TextWriter output, TextWriter error)
     {
@@ -84,7 +83,8 @@ public static class WindowRun
             levelLoop?.AfterFrame();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Background);
+            // The sky is the main camera's background, as a headless render fills its target with it.
+            Raylib.ClearBackground(InterfaceRenderer.ToRaylib(Camera.main?.backgroundColor ?? ShelfPacker.Engine.Color.black));
             scene.Draw();
             ui.Draw(world.ScreenHeight);
             world.RunGui();
