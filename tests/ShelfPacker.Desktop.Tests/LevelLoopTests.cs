@@ -1,3 +1,4 @@
+using System.Formats.Nrbf;
 using System.Text.RegularExpressions;
 using ShelfPacker.Desktop;
 using ShelfPacker.Engine;
@@ -6,7 +7,7 @@ namespace ShelfPacker.Desktop.Tests;
 
 /// <summary>
 /// The headless program started as on a device, on a copy of the shipped content whose cores play the sandbox level
-/// (so the loop does not wait on the level scenes still to come), with a data folder kept between runs.
+/// (so the order of the loop is checked apart from what each level holds), with a data folder kept between runs.
 /// </summary>
 public sealed class LevelLoopTests : IDisposable
 {
@@ -23,7 +24,7 @@ public sealed class LevelLoopTests : IDisposable
             File.Copy(file, target);
         }
         foreach (var core in Directory.GetFiles(Path.Combine(Content, "Resources", "SceneManagementData", "CoreDatas"), "Core?.json"))
-            File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), "Level[AB][12]", "PuzzleSandbox"));
+            File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), @"Level[AB]\d", "PuzzleSandbox"));
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -52,6 +53,12 @@ public sealed class LevelLoopTests : IDisposable
             "finished level 5: PuzzleSandbox (core CoreA, 2 shelves)",
             "finished level 6: PuzzleSandbox (core CoreB, 2 shelves)",
         }, Run("--headless", "--autoplay", "--levels", "3"));
+
+        // The record is read as any peer reads the format, not through the game's own reader.
+        using var file = File.OpenRead(Path.Combine(Data, "data", "Core.ZR_ProgressionSystem_MainProgressionSaveData.save"));
+        var record = (ClassRecord)NrbfDecoder.Decode(file);
+        Assert.Equal("Core.ZR_ProgressionSystem_MainProgressionSaveData", record.TypeName.FullName);
+        Assert.Equal(6, record.GetInt32("mainProgression"));
     }
 
     [Fact]
