@@ -23,7 +23,7 @@ public sealed class LevelLoopTests : IDisposable
             File.Copy(file, target);
         }
         foreach (var core in Directory.GetFiles(Path.Combine(Content, "Resources", "SceneManagementData", "CoreDatas"), "Core?.json"))
-            File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), "Level[AB][12]", "PuzzleSandbox"));
+            File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), "Level[AB][0-9]", "PuzzleSandbox"));
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
