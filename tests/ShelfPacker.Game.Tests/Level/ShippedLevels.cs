@@ -9,6 +9,8 @@ public static class ShippedLevels
         ("LevelB1", 1, 3, 3),
         ("LevelA2", 2, 3, 5),
         ("LevelB2", 3, 4, 6),
+        ("LevelA3", 2, 5, 7),
+        ("LevelB3", 3, 4, 7),
     ];
 
     public static IEnumerable<object[]> Scenes => All.Select(level => new object[] { level.Scene });
