@@ -30,6 +30,12 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
     public float ShelfFinishWaitTime = 0.6f;
     int _currentShelf;
 
+    /// <summary>Raised when a shelf is finished, with its index, before the flow moves on.</summary>
+    public event Action<int> ShelfFinished;
+
+    /// <summary>Raised when the end animation after the last shelf has run back to the start.</summary>
+    public event Action EndAnimationFinished;
+
     protected override void Awake()
     {
         Instance = this;
@@ -71,6 +77,7 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
     public virtual void FinishShelf()
     {
         var next = _currentShelf + 1;
+        ShelfFinished?.Invoke(_currentShelf);
         Tweens.DelayedCall(0, () => ShelfParticleEffects[next - 1].SetActive(true)).SetUnscaledTime();
         Tweens.DelayedCall(ShelfFinishWaitTime, () =>
         {
@@ -114,7 +121,7 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
             t = value;
             TimelinePlayer.time = t;
             TimelinePlayer.Evaluate();
-        }, 0f, EndAnimationDuration, TimelinePlayer).SetUnscaledTime();
+        }, 0f, EndAnimationDuration, TimelinePlayer).SetUnscaledTime().OnComplete(() => EndAnimationFinished?.Invoke());
     }
 
     public void SetStarCount()
