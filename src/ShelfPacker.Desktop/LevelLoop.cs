@@ -1,19 +1,30 @@
 using System.Globalization;
+using System.Numerics;
 using Core;
 using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop;
 
 /// <summary>
-/// Plays, frame by frame, each level the start-up brings in on its stored solutions, and after each does what the
-/// next-level control will do: the progression moves on, then the current level is asked for.
+/// Plays, frame by frame, each level the start-up brings in on its stored solutions; once a level is won it
+/// presses the win screen's bonus button with the pointer at a moment drawn from the world's seeded random
+/// source, as a player would, and takes the level the press brings in.
 /// </summary>
 public sealed class LevelLoop(World world, Action<string> report, bool numberLevels)
 {
+    const float EarliestPress = 0.5f;
+    const float LatestPress = 5f;
+
     LevelProgress? _level;
+    bool _won;
+    Scene? _previousLevelScene;
     string _levelName = "";
     string _coreName = "";
     int _levelNumber;
+    ZR_UIComponents_BonusScaleButton? _bonus;
+    float _pressAt;
+    int _balanceBeforePress;
+    int? _multiplier;
 
     public int FinishedLevels { get; private set; }
 
@@ -21,28 +32,38 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
     public float WaitingSince { get; private set; } = world.Time;
 
     /// <summary>Says how far the loop got when it is given up.</summary>
-    public string DescribeTimeout(float timeout) => _level is null
-        ? string.Create(CultureInfo.InvariantCulture, $"No level was brought in within {timeout:0.##} s of game time.")
-        : string.Create(CultureInfo.InvariantCulture,
-            $"The level '{_levelName}' did not finish within {timeout:0.##} s of game time: {_level.FinishedShelves} of {_level.ShelfCount} shelves finished.");
+    public string DescribeTimeout(float timeout) => _level switch
+    {
+        null => string.Create(CultureInfo.InvariantCulture, $"No level was brought in within {timeout:0.##} s of game time."),
+        _ when _won => string.Create(CultureInfo.InvariantCulture,
+            $"The level '{_levelName}' was won, but its bonus button did not bring in the next level within {timeout:0.##} s of game time."),
+        _ => string.Create(CultureInfo.InvariantCulture,
+            $"The level '{_levelName}' did not finish within {timeout:0.##} s of game time: {_level.FinishedShelves} of {_level.ShelfCount} shelves finished."),
+    };
 
     /// <summary>Call once after every frame.</summary>
     public void AfterFrame()
     {
         if (_level is null)
             TakeLevelOnceItIsIn();
-        else
+        else if (!_won)
             FollowLevel(_level);
+        else
+            PressTheBonus();
     }
 
-    /// <summary>A level is in once the loader is idle (the fade is over) and the bundle's level scene has a flow.</summary>
+    /// <summary>
+    /// A level is in once the loader is idle (the fade is over) and the bundle's level scene, a new one and not
+    /// the won level still showing behind the win screen, has a flow.
+    /// </summary>
     void TakeLevelOnceItIsIn()
     {
         var loader = ZR_SceneManagement_SceneLoader.Instance;
-        if (loader.IsLoading || loader.GetScene(SceneType.Level) is not { } scene
+        if (loader.IsLoading || loader.GetScene(SceneType.Level) is not { } scene || scene == _previousLevelScene
             || ZR_SceneManagement_SceneUtilities.FindComponentInScene<GameStateManager>(scene) is not { } flow)
             return;
         _level = new LevelProgress(flow);
+        _previousLevelScene = scene;
         _levelName = scene.name;
         _coreName = loader.GetScene(SceneType.Core)?.name ?? "";
         _levelNumber = ZR_ProgressionSystem_ProgressionManager.Instance.MainProgression + 1;
@@ -61,10 +82,48 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
         report(numberLevels
             ? $"finished level {_levelNumber}: {_levelName} (core {_coreName}, {level.ShelfCount} shelves)"
             : string.Create(CultureInfo.InvariantCulture, $"finished level: {_levelName} ({level.ShelfCount} shelves, {world.Time - WaitingSince:0.##} s of game time)"));
-        FinishedLevels++;
-        _level = null;
+        _won = true;
         WaitingSince = world.Time;
-        ZR_Events_Progression_ProgressionEvent.Send();
-        ZR_Events_Level_LoadCurrentProgressionEvent.Send();
+    }
+
+    /// <summary>Waits for the win screen's bonus button, presses it once at the drawn moment, and reports what it paid.</summary>
+    void PressTheBonus()
+    {
+        if (_bonus is null)
+        {
+            if (EngineObject.FindObjectOfType<ZR_UIComponents_BonusScaleButton>() is not { isActiveAndEnabled: true } bonus)
+                return;
+            _bonus = bonus;
+            _pressAt = world.Time + ShelfPacker.Engine.Random.Range(EarliestPress, LatestPress);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe((Action<int>)RecordMultiplier);
+            return;
+        }
+        if (_multiplier is { } multiplier)
+        {
+            // The press credits at once; this is the frame after it.
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe((Action<int>)RecordMultiplier);
+            var balance = Balance();
+            report(string.Create(CultureInfo.InvariantCulture,
+                $"pressed the bonus at x{multiplier}: +{balance - _balanceBeforePress} coins, {balance} in all"));
+            FinishedLevels++;
+            (_level, _won, _bonus, _multiplier) = (null, false, null, null);
+            return;
+        }
+        if (world.Time < _pressAt)
+            return;
+        _balanceBeforePress = Balance();
+        var centre = Vector3.Transform(Vector3.Zero, ((RectTransform)_bonus.transform).rectToWorldMatrix);
+        world.Pointer.Press(centre.X, centre.Y);
+        world.Pointer.Release();
+        _pressAt = float.PositiveInfinity;
+    }
+
+    void RecordMultiplier(int multiplier) => _multiplier = multiplier;
+
+    static int Balance()
+    {
+        var request = new RequestCoinEventArgs();
+        ZR_Events_Coin_RequestCoinEvent.Send(request);
+        return request.numberOfCoins;
     }
 }

@@ -1,0 +1,62 @@
+using ShelfPacker.Game.Tests.Coins;
+using ShelfPacker.Game.Tests.Level;
+
+namespace ShelfPacker.Game.Tests.Interface;
+
+/// <summary>The first level played to its end under the shipped interface, as the game brings them in together.</summary>
+public sealed class WinSequenceTests : CoinWorld
+{
+    int _progressions;
+    int _loadRequests;
+
+    void PlayFirstLevelToTheWinScreen()
+    {
+        StartWithSavedCoins(0);
+        ZR_Events_Progression_ProgressionEvent.Subscribe((Action)(() => _progressions++));
+        ZR_Events_Level_LoadCurrentProgressionEvent.Subscribe((Action)(() => _loadRequests++));
+        World.LoadScene("DefaultUI");
+        World.LoadScene("PuzzleSandbox");
+        World.Step(LoadedLevel.Frame);
+        foreach (var bar in GameStateManager.Instance.ItemSelectors)
+            bar.UseAutoPlay = true;
+        World.Pointer.Press(World.ScreenWidth / 2f, World.ScreenHeight / 2f);
+        World.Pointer.Release();
+        World.RunUntil(() => Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>() is not null, timeoutSeconds: 60, LoadedLevel.Frame);
+    }
+
+    [Fact]
+    public void Winning_moves_the_progression_on_once_and_opens_the_win_screen_whose_counter_is_the_only_one_listening()
+    {
+        PlayFirstLevelToTheWinScreen();
+
+        Assert.Equal(1, _progressions);
+        Assert.Equal(0, _loadRequests);
+        Assert.IsType<GameWinState>(GameStateManager.Instance.CurrentBehaviour);
+        var listening = Object.FindObjectsOfType<ZR_Coinsystem_CoinUI>(includeInactive: true).Where(c => c.isActiveAndEnabled);
+        Assert.IsType<ZR_UIComponents_UICoinEndLevelCounter>(Assert.Single(listening));
+        // Each of the two shelves sent its coins flying to the heads-up counter before the screen changed.
+        Assert.Equal(20, RequestedCoins());
+        Assert.Empty(World.Log.Errors);
+    }
+
+    [Fact]
+    public void A_press_on_the_bonus_button_credits_the_multiplied_reward_once_and_asks_for_the_next_level_three_seconds_later()
+    {
+        PlayFirstLevelToTheWinScreen();
+        var bonus = Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>()!;
+        var centre = Vector3.Transform(Vector3.Zero, ((RectTransform)bonus.transform).rectToWorldMatrix);
+
+        // Before the indicator starts to swing it stands in the centre: the x5 zone.
+        World.Pointer.Press(centre.X, centre.Y);
+        World.Pointer.Release();
+        World.RunFor(0.1f, LoadedLevel.Frame);
+
+        Assert.Equal(20 + 5 * 5 * 120, RequestedCoins());
+        Assert.Equal("600", Object.FindObjectOfType<ZR_UIComponents_UICoinEndLevelCounter>()!.numberOfCollectedCoins.text);
+        World.RunFor(2.8f, LoadedLevel.Frame);
+        Assert.Equal(0, _loadRequests);
+        World.RunFor(0.2f, LoadedLevel.Frame);
+        Assert.Equal(1, _loadRequests);
+        Assert.Equal(1, _progressions);
+    }
+}
