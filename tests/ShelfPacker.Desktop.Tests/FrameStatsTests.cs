@@ -41,4 +41,17 @@ public class FrameStatsTests
         stats.Record(0.1, 300);
         Assert.Equal(200, stats.SteadyBytesPerFrame);
     }
+
+    [Fact]
+    public void Frames_that_load_scenes_and_the_second_after_them_are_left_out_of_the_steady_state_too()
+    {
+        var stats = new FrameStats();
+        stats.Record(1.5, 20);
+        stats.Record(0.1, 10);
+        stats.Record(0.1, 5_000, loading: true);
+        stats.Record(0.5, 5_000);
+        stats.Record(0.4, 5_000);
+        stats.Record(0.2, 30);
+        Assert.Equal(20, stats.SteadyBytesPerFrame);
+    }
 }

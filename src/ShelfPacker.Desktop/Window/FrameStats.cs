@@ -3,8 +3,9 @@ using System.Globalization;
 namespace ShelfPacker.Desktop.Window;
 
 /// <summary>
-/// The frame times of a run and the bytes each frame allocated. Frames of the first <see cref="WarmUpSeconds"/>
-/// load the scene, compile the shader and fill caches, so the allocation figure leaves them out.
+/// The frame times of a run and the bytes each frame allocated. Frames that load scenes, and those of the
+/// <see cref="WarmUpSeconds"/> after the start or after a load (the shader compiles, caches fill, new objects
+/// start), are not the steady state, so the allocation figure leaves them out.
 /// </summary>
 public sealed class FrameStats
 {
@@ -12,14 +13,17 @@ public sealed class FrameStats
 
     readonly List<double> _frameSeconds = new();
     double _elapsed;
+    double _settledAt = WarmUpSeconds;
     long _steadyBytes;
     int _steadyFrames;
 
-    public void Record(double frameSeconds, long allocatedBytes)
+    public void Record(double frameSeconds, long allocatedBytes, bool loading = false)
     {
         _frameSeconds.Add(frameSeconds);
         _elapsed += frameSeconds;
-        if (_elapsed <= WarmUpSeconds)
+        if (loading)
+            _settledAt = _elapsed + WarmUpSeconds;
+        if (_elapsed <= _settledAt)
             return;
         _steadyBytes += allocatedBytes;
         _steadyFrames++;

@@ -99,10 +99,11 @@ public static class WindowRun
                 foreach (var saved in capture.CollectKeyCaptures())
                     output.WriteLine($"Saved a screenshot: {saved}");
             var now = clock.Elapsed;
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            stats.Record((now - lastFrame).TotalSeconds, allocated - allocatedBefore);
+            var loading = !Core.ZR_SceneManagement_SceneLoader.IsNull && Core.ZR_SceneManagement_SceneLoader.Instance.IsLoading;
+            stats.Record((now - lastFrame).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, loading);
             lastFrame = now;
-            allocatedBefore = allocated;
+            // Read after recording, so the record's own growth is not counted as the next frame's.
+            allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
             if (screenshotDue)
             {
