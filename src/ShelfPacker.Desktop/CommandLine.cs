@@ -10,6 +10,7 @@ public sealed record CommandLine
           --headless          run without a window on the virtual clock, as fast as the machine goes
           --size WxH          the window's size in pixels (default 540x960)
           --no-vsync          draw as fast as the machine goes instead of with the display
+          --gizmos            draw the development aids (wire spheres and such) over the scene
           --fps-report        print the median and 99th-percentile frame time and the bytes allocated per frame on exit
           --screenshot FILE   save a PNG of the window at the game time given by --at, then exit
           --at S              when --screenshot is taken, in seconds of game time
@@ -32,6 +33,7 @@ public sealed record CommandLine
     public int WindowHeight { get; init; } = 960;
     public bool VSync { get; init; } = true;
     public bool FpsReport { get; init; }
+    public bool Gizmos { get; init; }
     public string? Screenshot { get; init; }
     public float? ScreenshotAt { get; init; }
     public float Seconds { get; init; } = 5f;
@@ -59,6 +61,7 @@ public sealed record CommandLine
                 "--size" => WithSize(options, arg, Value()),
                 "--no-vsync" => options with { VSync = false },
                 "--fps-report" => options with { FpsReport = true },
+                "--gizmos" => options with { Gizmos = true },
                 "--screenshot" => options with { Screenshot = ImageFile(arg, Value()) },
                 "--at" => options with { ScreenshotAt = NonNegativeFloat(arg, Value()) },
                 "--seconds" => options with { Seconds = PositiveFloat(arg, Value()) },
@@ -78,6 +81,8 @@ public sealed record CommandLine
             throw new ArgumentException("--screenshot FILE and --at SECONDS go together.");
         if (options.Headless && (options.Screenshot is not null || options.FpsReport))
             throw new ArgumentException("--screenshot and --fps-report need the window: leave out --headless.");
+        if (options.Headless && options.Gizmos)
+            throw new ArgumentException("--gizmos draws in the window: leave out --headless.");
         if (options.Levels is not null && !(options.Headless && options.AutoPlay))
             throw new ArgumentException("--levels N needs --headless and --autoplay: the levels play their stored solutions.");
         return options;

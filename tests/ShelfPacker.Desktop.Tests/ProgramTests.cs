@@ -79,6 +79,7 @@ public class ProgramTests
     [InlineData("--screenshot shot.png --at -1", "--at expects zero or more seconds, found '-1'.")]
     [InlineData("--headless --screenshot shot.png --at 5", "--screenshot and --fps-report need the window: leave out --headless.")]
     [InlineData("--headless --fps-report", "--screenshot and --fps-report need the window: leave out --headless.")]
+    [InlineData("--headless --gizmos", "--gizmos draws in the window: leave out --headless.")]
     public void Bad_arguments_are_named_with_the_usage_and_exit_2(string args, string message)
     {
         var (exit, _, error) = Run(args.Split(' '));
@@ -90,7 +91,8 @@ public class ProgramTests
     public void Without_options_the_program_plays_in_a_portrait_window_with_vsync()
     {
         var options = CommandLine.Parse([]);
-        Assert.Equal((false, 540, 960, true), (options.Headless, options.WindowWidth, options.WindowHeight, options.VSync));
+        Assert.Equal((false, 540, 960, true, false), (options.Headless, options.WindowWidth, options.WindowHeight, options.VSync, options.Gizmos));
+        Assert.True(CommandLine.Parse(["--gizmos"]).Gizmos);
 
         options = CommandLine.Parse(["--size", "720x1280", "--no-vsync", "--screenshot", "shot.png", "--at", "0"]);
         Assert.Equal((720, 1280, false, Path.GetFullPath("shot.png"), 0f),

@@ -129,6 +129,25 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void The_shipped_game_shows_its_frame_time_in_dark_blue_along_the_top_over_everything_else()
+    {
+        var picture = Path.Combine(_folder, "frame-time.png");
+        var (exit, output) = RunProgram("--data-dir", Path.Combine(_folder, "data"), "--size", $"{Width}x{Height}", "--screenshot", picture, "--at", "0.1");
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        var image = Raylib.LoadImage(picture);
+        try
+        {
+            // Over the opaque fade of the start: 16 pixels high (800 × 2 / 100) from the top left.
+            Assert.True(Count(image, IsDarkBlue, 0f, 0.5f, 0f, 0.02f) > 30, "No frame time at the top left.");
+            Assert.Equal(0, Count(image, IsDarkBlue, 0f, 1f, 0.03f, 1f));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     static bool IsBlack(Color c) => c.R < 20 && c.G < 20 && c.B < 20;
     static bool IsOrange(Color c) => c.R > 200 && c.G is > 120 and < 190 && c.B < 90;
     static bool IsRed(Color c) => c.R > 90 && c.R > 2 * c.G && c.R > 2 * c.B;
@@ -136,6 +155,7 @@ public sealed class WindowSmokeTests : IDisposable
     static bool IsGreen(Color c) => c.G > 90 && c.G > 1.5 * c.R && c.G > 1.5 * c.B;
     static bool IsCyan(Color c) => c.G > 200 && c.B > 200 && c.R < 60;
     static bool IsYellow(Color c) => c.R > 200 && c.G > 200 && c.B < 60;
+    static bool IsDarkBlue(Color c) => c.B > 70 && c.R < 30 && c.G < 30;
     static bool IsWhite(Color c) => c.R > 230 && c.G > 230 && c.B > 230;
 
     /// <summary>How many pixels of the kind lie in the region, given as shares of the width and height from the top left.</summary>

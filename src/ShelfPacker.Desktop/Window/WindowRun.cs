@@ -54,7 +54,8 @@ public static class WindowRun
             output.WriteLine($"Interface font: {font.Description}");
             using var scene = new SceneRenderer();
             using var ui = new InterfaceRenderer(font);
-            var stats = Play(world, scene, ui, capture, levelLoop, options, output);
+            var overlay = new Overlay(new GuiRenderer(font), options.Gizmos ? new GizmoRenderer() : null);
+            var stats = Play(world, scene, ui, overlay, capture, levelLoop, options, output);
             if (options.FpsReport)
                 output.WriteLine(stats.Report());
             return 0;
@@ -69,8 +70,12 @@ public static class WindowRun
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    static FrameStats Play(World world, SceneRenderer scene, InterfaceRenderer ui, ScreenCapture capture, LevelLoop? levelLoop, CommandLine options, TextWriter output)
+    /// <summary>What is drawn over the scene: the debug labels, and the development aids only when asked for.</summary>
+    sealed record Overlay(GuiRenderer Gui, GizmoRenderer? Gizmos);
+
+    static FrameStats Play(World world, SceneRenderer scene, InterfaceRenderer ui, Overlay overlay, ScreenCapture capture, LevelLoop? levelLoop, CommandLine options, TextWriter output)
     {
+        var frameRate = new FrameRateCap();
         var input = new WindowInput();
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -81,13 +86,15 @@ public static class WindowRun
             input.Feed(world);
             world.Step(Math.Min(Raylib.GetFrameTime(), LongestStep));
             levelLoop?.AfterFrame();
+            frameRate.Apply();
 
             Raylib.BeginDrawing();
             // The sky is the main camera's background, as a headless render fills its target with it.
             Raylib.ClearBackground(InterfaceRenderer.ToRaylib(Camera.main?.backgroundColor ?? ShelfPacker.Engine.Color.black));
             scene.Draw();
+            overlay.Gizmos?.Draw(world.RunGizmos());
             ui.Draw(world.ScreenHeight);
-            world.RunGui();
+            overlay.Gui.Draw(world.RunGui(), world.ScreenHeight);
             var screenshotDue = options.Screenshot is not null && world.Time >= options.ScreenshotAt;
             if (screenshotDue)
                 ScreenCapture.SaveWindow(options.Screenshot!);

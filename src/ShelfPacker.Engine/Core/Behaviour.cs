@@ -41,6 +41,10 @@ public abstract class Behaviour : Component
     protected virtual void OnDestroy() { }
     /// <summary>The immediate interface pass, drawn by the renderer over everything (debug overlays).</summary>
     protected virtual void OnGUI() { }
+    /// <summary>The development aids pass (see <see cref="Gizmos"/>): runs only when the program is asked for them.</summary>
+    protected virtual void OnDrawGizmos() { }
+    /// <summary>As <see cref="OnDrawGizmos"/>, for the selected object only.</summary>
+    protected virtual void OnDrawGizmosSelected() { }
     /// <summary>A pointer went down on this object's collider.</summary>
     protected virtual void OnPointerDown() { }
     /// <summary>Every frame after <see cref="OnPointerDown"/> while that pointer stays down, wherever it is.</summary>
@@ -57,6 +61,8 @@ public abstract class Behaviour : Component
     internal void RunOnDisable() => OnDisable();
     internal void RunOnDestroy() => OnDestroy();
     internal void RunOnGUI() => OnGUI();
+    internal void RunOnDrawGizmos() => OnDrawGizmos();
+    internal void RunOnDrawGizmosSelected() => OnDrawGizmosSelected();
     internal void RunOnPointerDown() => OnPointerDown();
     internal void RunOnPointerDrag() => OnPointerDrag();
     internal void RunOnPointerUp() => OnPointerUp();

@@ -12,6 +12,8 @@ internal enum HookMask
     FixedUpdate = 2,
     LateUpdate = 4,
     OnGUI = 8,
+    OnDrawGizmos = 16,
+    OnDrawGizmosSelected = 32,
 }
 
 internal static class HookMasks
@@ -22,7 +24,9 @@ internal static class HookMasks
         (Overrides(t, "Update") ? HookMask.Update : 0) |
         (Overrides(t, "FixedUpdate") ? HookMask.FixedUpdate : 0) |
         (Overrides(t, "LateUpdate") ? HookMask.LateUpdate : 0) |
-        (Overrides(t, "OnGUI") ? HookMask.OnGUI : 0));
+        (Overrides(t, "OnGUI") ? HookMask.OnGUI : 0) |
+        (Overrides(t, "OnDrawGizmos") ? HookMask.OnDrawGizmos : 0) |
+        (Overrides(t, "OnDrawGizmosSelected") ? HookMask.OnDrawGizmosSelected : 0));
 
     static bool Overrides(Type type, string hook)
     {

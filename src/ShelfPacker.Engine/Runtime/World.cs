@@ -23,6 +23,9 @@ public sealed class World : IDisposable
     internal readonly SceneRegistry Scenes;
     internal readonly InputState Input = new();
     internal readonly ContentLibrary Content;
+    internal readonly GuiPass Gui = new();
+    internal readonly GizmoPass Gizmos = new();
+    internal int TargetFrameRate = -1;
     internal System.Random RandomSource;
     internal bool InEndOfFramePhase;
 
@@ -118,8 +121,18 @@ public sealed class World : IDisposable
         Frame.EndFrame();
     }
 
-    /// <summary>Runs the immediate interface pass (every enabled OnGUI); a window calls it once per drawn frame, over everything else.</summary>
-    public void RunGui() => Frame.RunGui();
+    /// <summary>
+    /// Runs the immediate interface pass (every enabled OnGUI) and returns the labels it drew, valid until the next
+    /// pass. A window calls it once per drawn frame and draws them over everything else; a headless run draws
+    /// nothing, so it never runs the pass.
+    /// </summary>
+    public IReadOnlyList<GuiLabel> RunGui() => Gui.Run(Frame);
+
+    /// <summary>
+    /// Runs the development aids pass (OnDrawGizmos, then OnDrawGizmosSelected on <paramref name="selected"/>) and
+    /// returns the shapes drawn, valid until the next pass. Only a window asked for the aids calls it.
+    /// </summary>
+    public IReadOnlyList<GizmoSphere> RunGizmos(GameObject? selected = null) => Gizmos.Run(this, selected);
 
     void RunFixedSteps()
     {

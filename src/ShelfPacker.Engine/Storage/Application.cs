@@ -6,6 +6,16 @@ public static class Application
     public static string persistentDataPath => World.Require().DataFolder;
 
     /// <summary>
+    /// The frame rate the window aims for; zero or less (the default, −1) leaves it to the display's sync.
+    /// A headless run keeps the value but steps on its own clock.
+    /// </summary>
+    public static int targetFrameRate
+    {
+        get => World.Require().TargetFrameRate;
+        set => World.Require().TargetFrameRate = value;
+    }
+
+    /// <summary>
     /// The default data folder: $XDG_DATA_HOME, else ~/.local/share, then ShelfPacker/data.
     /// </summary>
     public static string DefaultDataFolder()

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Raylib_cs;
+using ShelfPacker.Engine;
+using Camera = ShelfPacker.Engine.Camera;
+
+namespace ShelfPacker.Desktop.Rendering;
+
+/// <summary>
+/// Draws the development aids (only with --gizmos) through the main camera, over the scene: a wire sphere as its
+/// three great circles across the world axes.
+/// </summary>
+public sealed class GizmoRenderer
+{
+    public void Draw(IReadOnlyList<GizmoSphere> spheres)
+    {
+        var camera = Camera.main;
+        if (camera is null || spheres.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // As in the scene renderer: the engine's row-vector matrices go over transposed.
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.projectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.worldToCameraMatrix));
+
+        foreach (var sphere in spheres)
+        {
+            var color = InterfaceRenderer.ToRaylib(sphere.color);
+            // Raylib's circle lies in the x-y plane; turned about y and about x it gives the other two.
+            Raylib.DrawCircle3D(sphere.center, sphere.radius, Vector3.UnitY, 0f, color);
+            Raylib.DrawCircle3D(sphere.center, sphere.radius, Vector3.UnitY, 90f, color);
+            Raylib.DrawCircle3D(sphere.center, sphere.radius, Vector3.UnitX, 90f, color);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+}

@@ -1,0 +1,18 @@
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// Development aids drawn in the scene: inside <c>OnDrawGizmos</c> and <c>OnDrawGizmosSelected</c> a behaviour records
+/// shapes in the current <see cref="color"/>. They are drawn only when the desktop program runs with --gizmos,
+/// never in play otherwise.
+/// </summary>
+public static class Gizmos
+{
+    /// <summary>The colour of the shapes drawn next; white at the start of every pass.</summary>
+    public static Color color
+    {
+        get => World.Require().Gizmos.Color;
+        set => World.Require().Gizmos.Color = value;
+    }
+
+    public static void DrawWireSphere(Vector3 center, float radius) => World.Require().Gizmos.AddSphere(center, radius);
+}
