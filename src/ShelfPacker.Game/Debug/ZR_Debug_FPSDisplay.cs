@@ -11,6 +11,10 @@ public class ZR_Debug_FPSDisplay : Behaviour
 
     float deltaTime;
 
+    // The label changes nearly every frame but takes few distinct values, so each is formatted once: the display
+    // then costs no allocation in a running game.
+    readonly Dictionary<(int Tenths, int Fps), string> _labels = new();
+
     protected override void Update() => deltaTime += (Time.unscaledDeltaTime - deltaTime) * Smoothing;
 
     protected override void OnGUI()
@@ -23,5 +27,13 @@ public class ZR_Debug_FPSDisplay : Behaviour
         GUI.Label(strip, Text(), height, TextColor);
     }
 
-    string Text() => string.Format(CultureInfo.InvariantCulture, Format, deltaTime * 1000f, 1f / deltaTime);
+    string Text()
+    {
+        var milliseconds = MathF.Round(deltaTime * 10000f) / 10f;
+        var fps = 1f / deltaTime;
+        var key = ((int)Math.Clamp(milliseconds * 10f, int.MinValue, int.MaxValue), float.IsFinite(fps) ? (int)MathF.Round(fps) : int.MaxValue);
+        if (!_labels.TryGetValue(key, out var label))
+            _labels[key] = label = string.Format(CultureInfo.InvariantCulture, Format, milliseconds, fps);
+        return label;
+    }
 }
