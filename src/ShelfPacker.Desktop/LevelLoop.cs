@@ -6,7 +6,8 @@ namespace ShelfPacker.Desktop;
 
 /// <summary>
 /// Plays, frame by frame, each level the start-up brings in on its stored solutions, and after each does what the
-/// next-level control will do: the progression moves on, then the current level is asked for.
+/// next-level control will do: it asks for the current level. The level's win sequence has already moved the
+/// progression on, so moving it again here would skip a level.
 /// </summary>
 public sealed class LevelLoop(World world, Action<string> report, bool numberLevels)
 {
@@ -64,7 +65,6 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
         FinishedLevels++;
         _level = null;
         WaitingSince = world.Time;
-        ZR_Events_Progression_ProgressionEvent.Send();
         ZR_Events_Level_LoadCurrentProgressionEvent.Send();
     }
 }
