@@ -77,4 +77,16 @@ public sealed class UnlockScreenTemplateTests : IDisposable
         Assert.True(_unlockScreen.activeInHierarchy);
         Assert.False(Panel.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_run_length_below_1_is_logged_and_shows_no_run()
+    {
+        _unlockScreen.GetComponentInChildren<UnlockScreenRunCycle>(includeInactive: true)!.levelsPerRun = 0;
+
+        Win(3);
+        _world.RunFor(1f);
+
+        Assert.False(Panel.gameObject.activeSelf);
+        Assert.True(_world.Log.Contains(LogLevel.Error, "Unlock Control: levelsPerRun must be at least 1, not 0; no run is shown."));
+    }
 }
