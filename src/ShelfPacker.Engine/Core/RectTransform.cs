@@ -48,6 +48,27 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>
+    /// Where the pivot lies in world space; under a screen-space canvas, the screen point. Setting it moves the rect
+    /// there by its anchored position (the z of the point is ignored), since anchors, not the transform's position,
+    /// place a rect under a parent rect.
+    /// </summary>
+    public Vector3 pivotPosition
+    {
+        get => Vector3.Transform(Vector3.Zero, rectToWorldMatrix);
+        set
+        {
+            if (parent is not RectTransform parentRect || RootCanvas is not null)
+            {
+                position = value;
+                return;
+            }
+            Matrix4x4.Invert(parentRect.rectToWorldMatrix, out var worldToParent);
+            var offset = Vector3.TransformNormal((value - pivotPosition) with { Z = 0f }, worldToParent);
+            anchoredPosition += new Vector2(offset.X, offset.Y);
+        }
+    }
+
+    /// <summary>
     /// Writes the rectangle's corners in world space into <paramref name="fourCorners"/>:
     /// bottom left, top left, top right, bottom right.
     /// </summary>

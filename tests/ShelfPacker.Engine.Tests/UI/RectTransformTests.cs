@@ -119,4 +119,19 @@ public class RectTransformTests : IDisposable
         var panel = Panel(_canvas.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 200), new Vector2(0, 100));
         Assert.False(panel.ContainsScreenPoint(new Vector2(50, 120)));
     }
+
+    [Fact]
+    public void Setting_the_pivot_position_moves_a_nested_scaled_rect_there_by_its_anchored_position()
+    {
+        var outer = Panel(_canvas.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 200), new Vector2(400, 400));
+        outer.localScale = new Vector3(2, 2, 1);
+        var inner = Panel(outer, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20, 20));
+        // Screen pixels: the outer rect spans 50..450 by 100..500, so the inner pivot starts at (250, 300).
+        VectorAssert.Near(new Vector3(250, 300, 0), inner.pivotPosition);
+
+        inner.pivotPosition = new Vector3(150, 320, 7);
+
+        VectorAssert.Near(new Vector3(150, 320, 0), inner.pivotPosition);
+        Assert.Equal(new Vector2(-100, 20), inner.anchoredPosition);
+    }
 }

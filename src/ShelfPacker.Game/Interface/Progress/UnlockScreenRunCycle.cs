@@ -1,0 +1,39 @@
+namespace Core;
+
+/// <summary>
+/// Gives the unlock screen's control one run: the run of <see cref="levelsPerRun"/> levels that holds the level just
+/// finished, shown on <see cref="panel"/>, so a reward comes every <see cref="levelsPerRun"/> levels however far the
+/// endless progression goes. It sets the run when it wakes, before the control's first frame reads it.
+/// </summary>
+public class UnlockScreenRunCycle : Behaviour
+{
+    public UnlockScreenUiControl control;
+    public UnlockScreenUiObject panel;
+    public int levelsPerRun = 5;
+
+    protected override void Awake()
+    {
+        control.indexLevelData.Clear();
+        if (levelsPerRun <= 0)
+        {
+            Debug.LogError($"{name}: levelsPerRun must be at least 1, not {levelsPerRun}; no run is shown.");
+            panel.gameObject.SetActive(false);
+            return;
+        }
+        var status = new ProgressionStatusEventArgs();
+        ZR_Events_Progression_ProgressionStatusEvent.Send(status);
+        var finishedLevel = status.levelIndex - 1;
+        if (finishedLevel < 0)
+        {
+            // No level finished yet (or no progression answered): there is no run to show.
+            panel.gameObject.SetActive(false);
+            return;
+        }
+        control.indexLevelData.Add(new unlockScreenLevelsData
+        {
+            UnlockScreenUiObject = panel,
+            from = finishedLevel - finishedLevel % levelsPerRun,
+            howManyLevels = levelsPerRun,
+        });
+    }
+}
