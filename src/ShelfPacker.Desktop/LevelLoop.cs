@@ -14,6 +14,7 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
     string _levelName = "";
     string _coreName = "";
     int _levelNumber;
+    bool _levelAdvancesOnWin;
 
     public int FinishedLevels { get; private set; }
 
@@ -46,6 +47,7 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
         _levelName = scene.name;
         _coreName = loader.GetScene(SceneType.Core)?.name ?? "";
         _levelNumber = ZR_ProgressionSystem_ProgressionManager.Instance.MainProgression + 1;
+        _levelAdvancesOnWin = flow.GetComponent<LevelWinSequence>().IsAlive();
         _level.UseAutoPlay();
         // Queued together, the press and the release are seen on two frames: one tap.
         world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
@@ -64,7 +66,9 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
         FinishedLevels++;
         _level = null;
         WaitingSince = world.Time;
-        ZR_Events_Progression_ProgressionEvent.Send();
+        // A level with a win sequence has moved the progression on by itself.
+        if (!_levelAdvancesOnWin)
+            ZR_Events_Progression_ProgressionEvent.Send();
         ZR_Events_Level_LoadCurrentProgressionEvent.Send();
     }
 }
