@@ -35,15 +35,18 @@ public sealed class ServicesPlayThroughTests : IDisposable
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         var loop = new LevelLoop(world, _ => { }, numberLevels: true);
         var expectedFeel = new List<HapticTypes>();
+        var flows = new HashSet<GameStateManager>();
         while (loop.FinishedLevels < 2)
         {
             Assert.True(world.Time < 300, "The two levels did not finish within 300 s of game time.");
             world.Step();
             loop.AfterFrame();
-            if (GameStateManager.Instance is { } flow && flow.IsAlive() && flow.GetComponent<LevelHaptics>() is null)
+            if (GameStateManager.Instance is { } flow && flow.IsAlive() && flows.Add(flow))
             {
-                flow.gameObject.AddComponent<LevelAnalyticsReporter>();
-                flow.gameObject.AddComponent<LevelHaptics>();
+                if (flow.GetComponent<LevelAnalyticsReporter>() is null)
+                    flow.gameObject.AddComponent<LevelAnalyticsReporter>();
+                if (flow.GetComponent<LevelHaptics>() is null)
+                    flow.gameObject.AddComponent<LevelHaptics>();
                 foreach (var bar in flow.ItemSelectors)
                 {
                     expectedFeel.AddRange(Enumerable.Repeat(HapticTypes.LightImpact, bar.Items.Count));
