@@ -12,7 +12,14 @@ public class LevelAnalyticsReporter : ZR_EventSystem_EventListener
     GameStateManager _flow;
     int _level = NotStarted;
 
-    protected override void Awake() => _flow = GetComponent<GameStateManager>();
+    protected override void Awake()
+    {
+        _flow = GetComponent<GameStateManager>();
+        if (_flow.IsAlive())
+            return;
+        Debug.LogError($"LevelAnalyticsReporter on '{gameObject.HierarchyPath}' needs the level's GameStateManager on the same object; it stays off.");
+        enabled = false;
+    }
 
     public override void SubscribeEvents()
     {

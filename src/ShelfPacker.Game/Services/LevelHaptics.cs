@@ -12,7 +12,14 @@ public class LevelHaptics : Behaviour
     readonly List<ItemLook> _seen = new();
     int _finishedShelves;
 
-    protected override void Awake() => _flow = GetComponent<GameStateManager>();
+    protected override void Awake()
+    {
+        _flow = GetComponent<GameStateManager>();
+        if (_flow.IsAlive())
+            return;
+        Debug.LogError($"LevelHaptics on '{gameObject.HierarchyPath}' needs the level's GameStateManager on the same object; it stays off.");
+        enabled = false;
+    }
 
     protected override void OnEnable() => _flow.ShelfFinished += OnShelfFinished;
 
