@@ -24,6 +24,7 @@ public sealed record CommandLine
           --seed N            seed the random numbers (default 1)
           --content DIR       read the authored content from DIR (default: the content beside the program)
           --data-dir DIR      keep the saved records and screenshots in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
+          --haptics-log       log one line for every haptic the game plays (the desktop has no motor)
           --check-content     load every scene, template and data asset, print the errors, and exit
           --help              show this text
         """;
@@ -44,6 +45,7 @@ public sealed record CommandLine
     public int Seed { get; init; } = 1;
     public string? ContentFolder { get; init; }
     public string? DataFolder { get; init; }
+    public bool HapticsLog { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
 
@@ -72,6 +74,7 @@ public sealed record CommandLine
                 "--seed" => options with { Seed = Integer(arg, Value()) },
                 "--content" => options with { ContentFolder = Folder(arg, Value(), mustExist: true) },
                 "--data-dir" => options with { DataFolder = Folder(arg, Value(), mustExist: false) },
+                "--haptics-log" => options with { HapticsLog = true },
                 "--check-content" => options with { CheckContent = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{arg}'."),

@@ -14,6 +14,7 @@ public static class HeadlessRun
             dataFolder: options.DataFolder ?? Application.DefaultDataFolder(),
             seed: options.Seed);
         world.Log.Written += entry => output.WriteLine(entry);
+        world.Haptics.LogCalls = options.HapticsLog;
 
         var sceneName = StartScene.Open(world, options.Scene, output, error, out var exitCode);
         if (sceneName is null)

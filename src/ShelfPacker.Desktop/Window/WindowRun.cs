@@ -18,6 +18,7 @@ public static class WindowRun
         var dataFolder = options.DataFolder ?? Application.DefaultDataFolder();
         using var world = World.CreateHeadless(options.WindowWidth, options.WindowHeight, options.ContentFolder, dataFolder, options.Seed);
         world.Log.Written += entry => output.WriteLine(entry);
+        world.Haptics.LogCalls = options.HapticsLog;
         // The scene loads before the window opens, so a scene that is not there is reported without a flash of window.
         var sceneName = StartScene.Open(world, options.Scene, output, error, out var exitCode);
         if (sceneName is null)

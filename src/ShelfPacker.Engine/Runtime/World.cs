@@ -43,6 +43,7 @@ public sealed class World : IDisposable
         Pointer = new PointerDriver(Input);
         Touches = new TouchDriver(Input);
         Keys = new KeyDriver(Input);
+        Analytics = new AnalyticsEventLog(DataFolder);
     }
 
     /// <summary>The running world, or null.</summary>
@@ -77,6 +78,12 @@ public sealed class World : IDisposable
     public TouchDriver Touches { get; }
     public KeyDriver Keys { get; }
     public LogCapture Log { get; } = new();
+
+    /// <summary>The haptics device: what the game asked of it, in order.</summary>
+    public HapticsDevice Haptics { get; } = new();
+
+    /// <summary>The file the analytics services write to; written out when the world is disposed.</summary>
+    public AnalyticsEventLog Analytics { get; }
 
     /// <summary>Game time in seconds (follows the time scale).</summary>
     public float Time => (float)Clock.Time;
@@ -178,7 +185,7 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Disables and destroys every object, then frees the world for the next one.</summary>
+    /// <summary>Disables and destroys every object, writes out the analytics, then frees the world for the next one.</summary>
     public void Dispose()
     {
         if (_current != this)
@@ -189,6 +196,8 @@ public sealed class World : IDisposable
         }
         finally
         {
+            // After the unload, so what the objects report as they go is written too.
+            Analytics.Close();
             _current = null;
             if (_ownsDataFolder && Directory.Exists(DataFolder))
                 Directory.Delete(DataFolder, recursive: true);

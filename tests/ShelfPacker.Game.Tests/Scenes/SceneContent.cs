@@ -56,6 +56,15 @@ public sealed class SceneContent : IDisposable
         return Write($"Scenes/{name}.scene.json", $$"""{"objects": {{objectsJson}}}""");
     }
 
+    /// <summary>A copy of a folder of the shipped resources, for shipped scenes that refer to its assets.</summary>
+    public SceneContent ShippedResources(string folder)
+    {
+        var from = Path.Combine(World.DefaultContentRoot, "Resources", folder);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            Write(Path.Combine("Resources", folder, Path.GetRelativePath(from, file)), File.ReadAllText(file));
+        return this;
+    }
+
     public World Start() => World.CreateHeadless(contentRoot: _root);
 
     object[] References(IEnumerable<string> names) => names.Select(Reference).ToArray();

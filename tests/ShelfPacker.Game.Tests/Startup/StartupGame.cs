@@ -27,7 +27,9 @@ public sealed class StartupGame : IDisposable
             .Scene("Stray", """[{"name": "Stray root"}]""")
             .Scene("Startup", ShippedObjects("Startup").Replace("\"openLoadingScreen\": true", $"\"openLoadingScreen\": {(openLoadingScreen ? "true" : "false")}"))
             .Scene("LoadingScreenCore", ShippedObjects("LoadingScreenCore"))
-            .Scene("LoadingScreen", ShippedObjects("LoadingScreen"));
+            .Scene("LoadingScreen", ShippedObjects("LoadingScreen"))
+            // The start-up's haptics refer to their designed patterns.
+            .ShippedResources("Haptics");
         File.WriteAllText(Path.Combine(_content.Root, "build.json"), """{"scenes": ["Startup"]}""");
         SaveVersion("1");
     }

@@ -1,0 +1,56 @@
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// The world's haptics device. The desktop has no motor: every call is kept in <see cref="Calls"/> with its
+/// parameters, and written to the log as one information line when <see cref="LogCalls"/> is on. Game-controller
+/// rumble is accepted and kept like the rest. Reached by the game through <see cref="Haptics"/>.
+/// </summary>
+public sealed class HapticsDevice
+{
+    const int Capacity = 10_000;
+    readonly List<HapticCall> _calls = new();
+    double _continuousEndsAt = double.NegativeInfinity;
+
+    /// <summary>The global switch: while off, every call is ignored (and kept as not played).</summary>
+    public bool Enabled { get; private set; } = true;
+
+    /// <summary>Write one information line to the log per call.</summary>
+    public bool LogCalls { get; set; }
+
+    /// <summary>The calls in the order they came; the oldest are dropped past a large number.</summary>
+    public IReadOnlyList<HapticCall> Calls => _calls;
+
+    /// <summary>True while a continuous haptic runs: started, not stopped and its duration not over on the unscaled clock.</summary>
+    public bool ContinuousPlaying => World.Require().Clock.UnscaledTime < _continuousEndsAt;
+
+    public void Clear() => _calls.Clear();
+
+    internal void SetEnabled(bool enabled)
+    {
+        Enabled = enabled;
+        Record(new HapticCall { Kind = HapticCallKind.SetEnabled, Enabled = enabled, Played = true });
+    }
+
+    internal void Play(HapticCall call)
+    {
+        var world = World.Require();
+        call = call with { Played = Enabled, Time = ShelfPacker.Engine.Time.time };
+        if (Enabled)
+        {
+            if (call.Kind == HapticCallKind.ContinuousStart)
+                _continuousEndsAt = world.Clock.UnscaledTime + Math.Max(0f, call.Duration);
+            else if (call.Kind == HapticCallKind.ContinuousStop)
+                _continuousEndsAt = double.NegativeInfinity;
+        }
+        Record(call);
+    }
+
+    void Record(HapticCall call)
+    {
+        if (_calls.Count >= Capacity)
+            _calls.RemoveRange(0, Capacity / 10);
+        _calls.Add(call);
+        if (LogCalls)
+            Debug.Log(call.Describe());
+    }
+}

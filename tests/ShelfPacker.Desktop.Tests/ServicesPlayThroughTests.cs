@@ -1,0 +1,130 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Core;
+using ShelfPacker.Desktop;
+using ShelfPacker.Engine;
+
+namespace ShelfPacker.Desktop.Tests;
+
+/// <summary>
+/// The first two levels of the shipped game played on their stored solutions, with the level's analytics reporter
+/// and haptics on each level's flow: what the analytics services and the haptics device were told, in order.
+/// </summary>
+public sealed class ServicesPlayThroughTests : IDisposable
+{
+    readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-services-" + Guid.NewGuid().ToString("N"));
+    string Data => Path.Combine(_root, "data");
+    string EventsFile => Path.Combine(Data, "analytics", "events.jsonl");
+
+    public void Dispose()
+    {
+        World.Current?.Dispose();
+        if (Directory.Exists(_root))
+            Directory.Delete(_root, recursive: true);
+    }
+
+    /// <summary>Each line as "service call" and its fields after the time, joined by spaces.</summary>
+    string[] AnalyticsLines() => File.ReadAllLines(EventsFile)
+        .Select(line => string.Join(" ", JsonDocument.Parse(line).RootElement.EnumerateObject().Skip(1).Select(p => p.Value.ToString())))
+        .ToArray();
+
+    [Fact]
+    public void Playing_two_levels_reports_each_start_and_completion_once_and_feels_every_landing_and_finished_shelf_in_order()
+    {
+        var world = World.CreateHeadless(dataFolder: Data);
+        world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
+        var loop = new LevelLoop(world, _ => { }, numberLevels: true);
+        var expectedFeel = new List<HapticTypes>();
+        var flows = new HashSet<GameStateManager>();
+        while (loop.FinishedLevels < 2)
+        {
+            Assert.True(world.Time < 300, "The two levels did not finish within 300 s of game time.");
+            world.Step();
+            loop.AfterFrame();
+            if (GameStateManager.Instance is { } flow && flow.IsAlive() && flows.Add(flow))
+            {
+                if (flow.GetComponent<LevelAnalyticsReporter>() is null)
+                    flow.gameObject.AddComponent<LevelAnalyticsReporter>();
+                if (flow.GetComponent<LevelHaptics>() is null)
+                    flow.gameObject.AddComponent<LevelHaptics>();
+                foreach (var bar in flow.ItemSelectors)
+                {
+                    expectedFeel.AddRange(Enumerable.Repeat(HapticTypes.LightImpact, bar.Items.Count));
+                    expectedFeel.Add(HapticTypes.Success);
+                }
+            }
+        }
+        var felt = world.Haptics.Calls.Where(c => c.Kind == HapticCallKind.Preset).ToList();
+        world.Dispose();
+
+        Assert.Equal(expectedFeel, felt.Select(c => c.Type));
+        Assert.All(felt, call => Assert.True(call.Played && call.AllowRumble && call.ControllerId == -1));
+        Assert.Equal(new[]
+        {
+            "GameAnalytics Initialize",
+            "Publisher GameStarted ",
+            "GameAnalytics NewProgressionEvent Start Level 1",
+            "GameAnalytics NewProgressionEvent Complete Level 1",
+            "GameAnalytics NewProgressionEvent Start Level 2",
+            "GameAnalytics NewProgressionEvent Complete Level 2",
+            "Publisher GameFinished 0",
+        }, AnalyticsLines());
+        Assert.Empty(world.Log.Errors);
+    }
+
+    [Fact]
+    public void The_headless_program_with_the_level_components_in_every_level_writes_a_start_and_a_completion_per_level_and_logs_its_haptics()
+    {
+        var content = CopyContentWithLevelServices();
+        var output = new StringWriter();
+
+        var exit = Program.Run(["--headless", "--autoplay", "--levels", "2", "--haptics-log", "--content", content, "--data-dir", Data], output, new StringWriter());
+
+        Assert.Equal(0, exit);
+        var printed = output.ToString().Split('\n').Select(l => l.Trim()).ToArray();
+        Assert.Equal(new[]
+        {
+            "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)",
+            "finished level 2: LevelB1 (core CoreB, 1 shelves)",
+        }, printed.Where(l => l.StartsWith("finished level ", StringComparison.Ordinal)));
+        var lines = AnalyticsLines();
+        Assert.Single(lines, l => l.StartsWith("Publisher GameStarted", StringComparison.Ordinal));
+        Assert.Equal(new[]
+        {
+            "GameAnalytics NewProgressionEvent Start Level 1",
+            "GameAnalytics NewProgressionEvent Complete Level 1",
+            "GameAnalytics NewProgressionEvent Start Level 2",
+            "GameAnalytics NewProgressionEvent Complete Level 2",
+        }, lines.Where(l => l.Contains("NewProgressionEvent")));
+        // One for each finished shelf.
+        Assert.Equal(3, printed.Count(l => l == "[info] haptics: preset Success, rumble, controller -1, host Vibration"));
+        Assert.Contains("[info] haptics: preset LightImpact, rumble, controller -1, host Vibration", printed);
+    }
+
+    /// <summary>A copy of the shipped content whose level flows carry the level's analytics reporter and haptics.</summary>
+    string CopyContentWithLevelServices()
+    {
+        var content = Path.Combine(_root, "content");
+        foreach (var file in Directory.EnumerateFiles(World.DefaultContentRoot, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(World.DefaultContentRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        foreach (var scene in Directory.GetFiles(Path.Combine(content, "Scenes"), "*.scene.json"))
+        {
+            var root = JsonNode.Parse(File.ReadAllText(scene))!;
+            var flows = root["objects"]!.AsArray().OfType<JsonObject>()
+                .Where(o => o["components"] is JsonArray components && components.Any(c => (string?)c?["type"] == "GameStateManager"))
+                .ToList();
+            // Once the shipped levels carry them, the copy is left as it is.
+            foreach (var components in flows.Select(flow => flow["components"]!.AsArray()))
+                foreach (var type in new[] { "LevelAnalyticsReporter", "LevelHaptics" })
+                    if (!components.Any(c => (string?)c?["type"] == type))
+                        components.Add(new JsonObject { ["type"] = type });
+            if (flows.Count > 0)
+                File.WriteAllText(scene, root.ToJsonString());
+        }
+        return content;
+    }
+}
