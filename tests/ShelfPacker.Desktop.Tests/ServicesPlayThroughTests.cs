@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Core;
 using ShelfPacker.Desktop;
 using ShelfPacker.Engine;
@@ -7,8 +6,8 @@ using ShelfPacker.Engine;
 namespace ShelfPacker.Desktop.Tests;
 
 /// <summary>
-/// The first two levels of the shipped game played on their stored solutions, with the level's analytics reporter
-/// and haptics on each level's flow: what the analytics services and the haptics device were told, in order.
+/// The first two levels of the shipped game played on their stored solutions: what the analytics services and the
+/// haptics device were told, in order.
 /// </summary>
 public sealed class ServicesPlayThroughTests : IDisposable
 {
@@ -43,10 +42,6 @@ public sealed class ServicesPlayThroughTests : IDisposable
             loop.AfterFrame();
             if (GameStateManager.Instance is { } flow && flow.IsAlive() && flows.Add(flow))
             {
-                if (flow.GetComponent<LevelAnalyticsReporter>() is null)
-                    flow.gameObject.AddComponent<LevelAnalyticsReporter>();
-                if (flow.GetComponent<LevelHaptics>() is null)
-                    flow.gameObject.AddComponent<LevelHaptics>();
                 foreach (var bar in flow.ItemSelectors)
                 {
                     expectedFeel.AddRange(Enumerable.Repeat(HapticTypes.LightImpact, bar.Items.Count));
@@ -73,12 +68,11 @@ public sealed class ServicesPlayThroughTests : IDisposable
     }
 
     [Fact]
-    public void The_headless_program_with_the_level_components_in_every_level_writes_a_start_and_a_completion_per_level_and_logs_its_haptics()
+    public void The_headless_program_writes_a_start_and_a_completion_per_level_and_logs_its_haptics()
     {
-        var content = CopyContentWithLevelServices();
         var output = new StringWriter();
 
-        var exit = Program.Run(["--headless", "--autoplay", "--levels", "2", "--haptics-log", "--content", content, "--data-dir", Data], output, new StringWriter());
+        var exit = Program.Run(["--headless", "--autoplay", "--levels", "2", "--haptics-log", "--data-dir", Data], output, new StringWriter());
 
         Assert.Equal(0, exit);
         var printed = output.ToString().Split('\n').Select(l => l.Trim()).ToArray();
@@ -99,32 +93,5 @@ public sealed class ServicesPlayThroughTests : IDisposable
         // One for each finished shelf.
         Assert.Equal(3, printed.Count(l => l == "[info] haptics: preset Success, rumble, controller -1, host Vibration"));
         Assert.Contains("[info] haptics: preset LightImpact, rumble, controller -1, host Vibration", printed);
-    }
-
-    /// <summary>A copy of the shipped content whose level flows carry the level's analytics reporter and haptics.</summary>
-    string CopyContentWithLevelServices()
-    {
-        var content = Path.Combine(_root, "content");
-        foreach (var file in Directory.EnumerateFiles(World.DefaultContentRoot, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(content, Path.GetRelativePath(World.DefaultContentRoot, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        foreach (var scene in Directory.GetFiles(Path.Combine(content, "Scenes"), "*.scene.json"))
-        {
-            var root = JsonNode.Parse(File.ReadAllText(scene))!;
-            var flows = root["objects"]!.AsArray().OfType<JsonObject>()
-                .Where(o => o["components"] is JsonArray components && components.Any(c => (string?)c?["type"] == "GameStateManager"))
-                .ToList();
-            // Once the shipped levels carry them, the copy is left as it is.
-            foreach (var components in flows.Select(flow => flow["components"]!.AsArray()))
-                foreach (var type in new[] { "LevelAnalyticsReporter", "LevelHaptics" })
-                    if (!components.Any(c => (string?)c?["type"] == type))
-                        components.Add(new JsonObject { ["type"] = type });
-            if (flows.Count > 0)
-                File.WriteAllText(scene, root.ToJsonString());
-        }
-        return content;
     }
 }

@@ -2,7 +2,7 @@ using ShelfPacker.Game.Tests.Level;
 
 namespace ShelfPacker.Game.Tests.Services;
 
-/// <summary>The one-shelf level of three flat items, played with the mouse, with the haptics and the level's feedback added.</summary>
+/// <summary>The one-shelf level of three flat items, played with the mouse, with the start-up's haptics added.</summary>
 public sealed class LevelHapticsTests : IDisposable
 {
     readonly LoadedLevel _level = new("LevelB1");
@@ -13,7 +13,6 @@ public sealed class LevelHapticsTests : IDisposable
         haptics.SetActive(false);
         haptics.AddComponent<Vibration>().isHapticsActive = true;
         haptics.SetActive(true);
-        _level.Flow.gameObject.AddComponent<LevelHaptics>();
         _level.TapToStart();
     }
 
