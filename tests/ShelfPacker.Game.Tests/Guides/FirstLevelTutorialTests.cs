@@ -96,4 +96,18 @@ public sealed class FirstLevelTutorialTests : IDisposable
         Assert.True(_praise.text.color.a < 0f);
         Assert.Empty(World.Log.Errors);
     }
+
+    [Fact]
+    public void Without_a_touch_the_hand_goes_once_automatic_play_takes_the_first_item_off_the_bar()
+    {
+        _level.TapToStart();
+        World.RunUntil(() => _hand.guideOn, timeoutSeconds: 3, LoadedLevel.Frame);
+
+        _level.Bar(0).AutoPlayTween();
+        World.RunUntil(() => !_hand.guideOn, timeoutSeconds: 2, LoadedLevel.Frame);
+        World.RunFor(0.1f, LoadedLevel.Frame);
+
+        Assert.False(HandImage.activeInHierarchy);
+        Assert.False(_tutorial.IsShowing);
+    }
 }

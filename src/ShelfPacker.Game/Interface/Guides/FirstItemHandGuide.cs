@@ -50,8 +50,16 @@ public class FirstItemHandGuide : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_phase == Phase.Showing && Bar() is { } bar)
-            FollowFirstItem(bar);
+        if (_phase != Phase.Showing)
+            return;
+        var bar = Bar();
+        // Once the item has left the bar without a touch (automatic play) there is nothing left to point at.
+        if (bar == null || !bar.gameObject.activeInHierarchy || !ItemSelector.IsOnBar(bar.Items[0]))
+        {
+            ZR_Guide_GuideWithTypeUI.Instance.SetOffTheGuide();
+            return;
+        }
+        FollowFirstItem(bar);
     }
 
     ItemSelector Bar()
