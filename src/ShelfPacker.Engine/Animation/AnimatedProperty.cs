@@ -20,4 +20,7 @@ public enum AnimatedProperty
     ImageColorB,
     ImageAlpha,
     CanvasGroupAlpha,
+    /// <summary>An interface rect's anchored position, in canvas units; its local position does not place it.</summary>
+    AnchoredPositionX,
+    AnchoredPositionY,
 }

@@ -56,6 +56,8 @@ public sealed class AnimationClip
                 case AnimatedProperty.ImageColorG: SetImageColor(target, c => c with { g = value }); break;
                 case AnimatedProperty.ImageColorB: SetImageColor(target, c => c with { b = value }); break;
                 case AnimatedProperty.ImageAlpha: SetImageColor(target, c => c with { a = value }); break;
+                case AnimatedProperty.AnchoredPositionX: SetAnchoredPosition(target, p => p with { X = value }); break;
+                case AnimatedProperty.AnchoredPositionY: SetAnchoredPosition(target, p => p with { Y = value }); break;
                 case AnimatedProperty.CanvasGroupAlpha:
                     if (target.GetComponent<CanvasGroup>() is { } group)
                         group.alpha = value;
@@ -65,6 +67,12 @@ public sealed class AnimationClip
         if (rotations is not null)
             foreach (var (target, euler) in rotations)
                 target.localEulerAngles = euler;
+    }
+
+    static void SetAnchoredPosition(Transform target, Func<Vector2, Vector2> change)
+    {
+        if (target is RectTransform rect)
+            rect.anchoredPosition = change(rect.anchoredPosition);
     }
 
     static void SetImageColor(Transform target, Func<Color, Color> change)

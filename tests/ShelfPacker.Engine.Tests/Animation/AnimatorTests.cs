@@ -179,7 +179,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Clips_drive_activation_image_colour_and_alpha_and_canvas_group_alpha()
+    public void Clips_drive_activation_image_colour_and_alpha_canvas_group_alpha_and_anchored_position()
     {
         var image = _hand.gameObject.AddComponent<Image>();
         var group = _animator.gameObject.AddComponent<CanvasGroup>();
@@ -196,6 +196,7 @@ public class AnimatorTests : IDisposable
                     Curve("Hand", AnimatedProperty.ImageColorR, (0, 1), (1, 0)),
                     Curve("Hand", AnimatedProperty.ImageAlpha, (0, 1), (1, 0)),
                     Curve("", AnimatedProperty.CanvasGroupAlpha, (0, 0), (1, 1)),
+                    Curve("Hand", AnimatedProperty.AnchoredPositionY, (0, 0), (1, 200)),
                 ],
             },
         });
@@ -210,6 +211,7 @@ public class AnimatorTests : IDisposable
         Assert.Equal(1f, image.color.g);
         Assert.Equal(0.25f, image.color.a, 4);
         Assert.Equal(0.75f, group.alpha, 4);
+        Assert.Equal(150f, ((RectTransform)image.transform).anchoredPosition.Y, 3);
     }
 
     [Fact]
