@@ -3,9 +3,8 @@ using ShelfPacker.Game.Tests.Level;
 namespace ShelfPacker.Game.Tests.Guides;
 
 /// <summary>
-/// The first level beside the default interface, with the tutorial hand and the feedback texts added as the scenes
-/// will carry them:
-/// the hand over the first item of the bar, the praise under the interface's canvas, the praise sender on the level flow.
+/// The first level beside the default interface, as shipped: the hand over the first item of the bar, the praise
+/// under the interface's canvas, the praise sender on the level flow.
 /// </summary>
 public sealed class FirstLevelTutorialTests : IDisposable
 {
@@ -18,13 +17,8 @@ public sealed class FirstLevelTutorialTests : IDisposable
     {
         _level.World.LoadScene("DefaultUI");
         _level.Steps(1);
-        var tutorial = Object.Instantiate(Resources.Load<GameObject>("Templates/Guides/TutorialHand")!);
-        var canvas = Object.FindObjectOfType<ZR_UISystem_UIManager>()!.transform;
-        Object.Instantiate(Resources.Load<GameObject>("Templates/Feedback/FeedbackTexts")!, canvas);
-        _level.Flow.gameObject.AddComponent<ShelfFinishedFeedback>();
-        _level.Steps(1);
-        _hand = tutorial.GetComponent<ZR_Guide_GuideWithTypeUI>()!;
-        _tutorial = tutorial.GetComponent<FirstItemHandGuide>()!;
+        _tutorial = Object.FindObjectOfType<FirstItemHandGuide>()!;
+        _hand = _tutorial.GetComponent<ZR_Guide_GuideWithTypeUI>()!;
         _praise = Object.FindObjectOfType<ZR_FeedbackSystem_FeedBackText>()!;
     }
 
