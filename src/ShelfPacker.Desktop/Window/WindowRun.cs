@@ -104,6 +104,8 @@ public static class WindowRun
             lastFrame = now;
             allocatedBefore = allocated;
 
+            if (HeadlessRun.ExitTimeReached(world, options.ExitAfter))
+                break;
             if (screenshotDue)
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
