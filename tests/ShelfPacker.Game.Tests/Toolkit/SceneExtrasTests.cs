@@ -53,6 +53,19 @@ public sealed class SceneExtrasTests : IDisposable
     }
 
     [Fact]
+    public void A_fast_coin_that_would_step_over_the_near_zone_still_arrives()
+    {
+        var collector = Collector("Magnet", Vector3.Zero, radius: 3);
+        collector.collectSpeed = 30; // half a unit a frame, against a near zone of 0.2
+        // Its first step comes in the physics step that caught it (0.6), then half a unit a frame: 0.22, 0.28, 0.22...
+        var coin = Coin(collector.tip.position + new Vector3(0.82f, 0, 0));
+
+        _world.RunFor(1f);
+
+        Assert.False(coin.IsAlive());
+    }
+
+    [Fact]
     public void A_coin_inside_two_collectors_is_pulled_only_by_the_first()
     {
         var first = Collector("First", new Vector3(-0.5f, 0, 0));

@@ -4,7 +4,8 @@ namespace Core;
 
 /// <summary>
 /// Flies straight at a collector's tip at a steady speed once collected, aiming again every frame, and is destroyed on
-/// arrival. It is collected at most once; while the tip is hidden it waits where it is.
+/// arrival (within <see cref="nearDistance"/>, or within the step it would take this frame). It is collected at most once;
+/// while the tip is hidden it waits where it is.
 /// </summary>
 public class ZR_BH_Collecting_Collectable : Behaviour
 {
@@ -55,7 +56,8 @@ public class ZR_BH_Collecting_Collectable : Behaviour
             }
             var toTarget = target.position - transform.position;
             var distance = toTarget.Length();
-            if (distance < nearDistance)
+            // A fast flight would step over the near zone and back for ever: a target within this frame's step is reached too.
+            if (distance < nearDistance || distance <= Speed * Time.deltaTime)
             {
                 _collectRoutine = null;
                 OnCollected();
