@@ -192,4 +192,24 @@ public sealed class DragAndDropTests : IDisposable
         Assert.Equal(Ahead(0), first.transform.position);
         Assert.NotEqual(Ahead(20), second.transform.position);
     }
+
+    [Fact]
+    public void The_plane_mover_turns_the_drag_into_the_direction_object_s_forward_and_right_and_does_nothing_without_one()
+    {
+        var guide = new GameObject("Guide").transform;
+        guide.eulerAngles = new Vector3(0, 90, 0); // forward is world +x, right is world −z
+        var planeMover = new GameObject("Sled").AddComponent<ZR_Movement_MoverInPlaneDireciton>();
+        planeMover.movementSpeed = 2;
+        planeMover.targetDirectionObject = guide;
+        var still = new GameObject("Still").AddComponent<ZR_Movement_MoverInPlaneDireciton>();
+        still.movementSpeed = 2;
+
+        Press(Ahead(0));
+        DragTo(Ahead(3) + new Vector3(0, 0.4f, 0));
+        var drag = _input.TotalTouchTouchMovement;
+
+        var expected = new Vector3(drag.Y, 0, -drag.X) * 2;
+        Assert.True(Vector3.Distance(expected, planeMover.transform.position) < 1e-4f, $"{planeMover.transform.position}");
+        Assert.Equal(Vector3.Zero, still.transform.position);
+    }
 }
