@@ -21,6 +21,7 @@ public sealed record CommandLine
           --levels N          headless with --autoplay: play N levels of the progression in a row, then exit
           --timeout S         headless: a level that has not finished after S seconds of game time fails (default 300)
           --seconds S         headless: how long a scene without a level runs, in seconds of game time (default 5)
+          --exit-after S      end the run after S seconds of game time, with or without a window, and exit with 0
           --seed N            seed the random numbers (default 1)
           --content DIR       read the authored content from DIR (default: the content beside the program)
           --data-dir DIR      keep the saved records and screenshots in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
@@ -38,6 +39,7 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
     public float? ScreenshotAt { get; init; }
     public float Seconds { get; init; } = 5f;
+    public float? ExitAfter { get; init; }
     public string? Scene { get; init; }
     public bool AutoPlay { get; init; }
     public int? Levels { get; init; }
@@ -48,6 +50,7 @@ public sealed record CommandLine
     public bool HapticsLog { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
+    bool SecondsGiven { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -66,7 +69,8 @@ public sealed record CommandLine
                 "--gizmos" => options with { Gizmos = true },
                 "--screenshot" => options with { Screenshot = ImageFile(arg, Value()) },
                 "--at" => options with { ScreenshotAt = NonNegativeFloat(arg, Value()) },
-                "--seconds" => options with { Seconds = PositiveFloat(arg, Value()) },
+                "--seconds" => options with { Seconds = PositiveFloat(arg, Value()), SecondsGiven = true },
+                "--exit-after" => options with { ExitAfter = PositiveFloat(arg, Value()) },
                 "--scene" => options with { Scene = SceneName(arg, Value()) },
                 "--autoplay" => options with { AutoPlay = true },
                 "--levels" => options with { Levels = PositiveInteger(arg, Value()) },
@@ -86,6 +90,8 @@ public sealed record CommandLine
             throw new ArgumentException("--screenshot and --fps-report need the window: leave out --headless.");
         if (options.Headless && options.Gizmos)
             throw new ArgumentException("--gizmos draws in the window: leave out --headless.");
+        if (options.ExitAfter is not null && options.SecondsGiven)
+            throw new ArgumentException("--seconds and --exit-after both say how long to run: give one of them.");
         if (options.Levels is not null && !(options.Headless && options.AutoPlay))
             throw new ArgumentException("--levels N needs --headless and --autoplay: the levels play their stored solutions.");
         return options;

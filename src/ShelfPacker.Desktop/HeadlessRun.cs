@@ -20,7 +20,7 @@ public static class HeadlessRun
         if (sceneName is null)
             return exitCode;
         if (!options.AutoPlay)
-            return PlayFor(world, sceneName, options.Seconds, output);
+            return PlayScene(world, sceneName, options, output);
         if (!ZR_GameManagement_GameManager.IsNull)
             return PlayLevels(world, options, output);
         if (options.Levels is not null)
@@ -32,13 +32,22 @@ public static class HeadlessRun
         // With nobody to play it, a level only finishes on its own stored solutions.
         var flow = EngineObject.FindObjectOfType<GameStateManager>();
         if (flow is null)
-            return PlayFor(world, sceneName, options.Seconds, output);
-        if (!PlayLevel(world, sceneName, new LevelProgress(flow), options.Timeout, output))
+            return PlayScene(world, sceneName, options, output);
+        var level = new LevelProgress(flow);
+        if (!PlayLevel(world, sceneName, level, options, output))
             return 1;
+        if (!level.LevelFinished)
+            return 0; // stopped by --exit-after
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"finished level: {sceneName} ({flow.ShelfGrids.Count} shelves, {world.Time:0.##} s of game time)"));
         return 0;
     }
+
+    /// <summary>A scene without a level to finish: for --exit-after's game time, else for --seconds.</summary>
+    static int PlayScene(World world, string sceneName, CommandLine options, TextWriter output) =>
+        options.ExitAfter is { } exitAfter
+            ? PlayUntil(world, sceneName, exitAfter, output)
+            : PlayFor(world, sceneName, options.Seconds, output);
 
     static int PlayFor(World world, string sceneName, float seconds, TextWriter output)
     {
@@ -49,12 +58,30 @@ public static class HeadlessRun
         return errors == 0 ? 0 : 1;
     }
 
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed, then exits with 0 whatever was logged.</summary>
+    static int PlayUntil(World world, string sceneName, float seconds, TextWriter output)
+    {
+        while (!ExitTimeReached(world, seconds))
+            world.Step();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Played '{sceneName}' headless for {world.Time:0.##} s of game time ({world.FrameCount} frames): {world.Log.Errors.Count()} errors, {world.Log.Warnings.Count()} warnings."));
+        return 0;
+    }
+
+    /// <summary>Whether --exit-after's game time has come (a tiny tolerance, since the clock adds up frames of 1/60 s).</summary>
+    public static bool ExitTimeReached(World world, float? exitAfter) => exitAfter is { } seconds && world.Time >= seconds - 1e-4f;
+
     /// <summary>The levels the start-up brings in, one after another; each must finish within the timeout of the one before.</summary>
     static int PlayLevels(World world, CommandLine options, TextWriter output)
     {
         var loop = new LevelLoop(world, output.WriteLine, numberLevels: options.Levels is not null);
         while (loop.FinishedLevels < (options.Levels ?? 1))
         {
+            if (ExitTimeReached(world, options.ExitAfter))
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Stopped after {world.Time:0.##} s of game time (--exit-after)."));
+                return 0;
+            }
             if (world.Time - loop.WaitingSince >= options.Timeout)
             {
                 output.WriteLine(loop.DescribeTimeout(options.Timeout));
@@ -67,13 +94,19 @@ public static class HeadlessRun
     }
 
     /// <summary>Plays the level on its stored solutions until it has finished, printing each finished shelf; false when that takes longer than the timeout.</summary>
-    static bool PlayLevel(World world, string sceneName, LevelProgress level, float timeout, TextWriter output)
+    static bool PlayLevel(World world, string sceneName, LevelProgress level, CommandLine options, TextWriter output)
     {
+        var timeout = options.Timeout;
         var until = world.Time + timeout;
         level.UseAutoPlay();
         LevelProgress.TapToStart(world);
         while (!level.LevelFinished)
         {
+            if (ExitTimeReached(world, options.ExitAfter))
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Stopped after {world.Time:0.##} s of game time (--exit-after)."));
+                return true;
+            }
             if (world.Time >= until)
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,

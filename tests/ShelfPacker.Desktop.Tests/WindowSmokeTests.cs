@@ -181,7 +181,7 @@ public sealed class WindowSmokeTests : IDisposable
         return colours.Count;
     }
 
-    static (int Exit, string Output) RunProgram(params string[] args)
+    internal static (int Exit, string Output) RunProgram(params string[] args)
     {
         string[] command = [.. DisplayServer.Launcher()!, "dotnet", Path.Combine(AppContext.BaseDirectory, "ShelfPacker.Desktop.dll"), .. args];
         using var program = Process.Start(new ProcessStartInfo(command[0], command[1..])

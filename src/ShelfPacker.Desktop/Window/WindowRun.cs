@@ -113,6 +113,8 @@ public static class WindowRun
             // Read after recording, so the record's own growth is not counted as the next frame's.
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
+            if (HeadlessRun.ExitTimeReached(world, options.ExitAfter))
+                break;
             if (screenshotDue)
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -52,6 +52,6 @@ public sealed class BoxCollider : Collider
     }
 
     /// <summary>The box in world space: centre, rotation and half sizes along its rotated axes.</summary>
-    (Vector3 Center, Quaternion Rotation, Vector3 HalfExtents) WorldBox() =>
+    internal (Vector3 Center, Quaternion Rotation, Vector3 HalfExtents) WorldBox() =>
         (transform.TransformPoint(center), transform.rotation, Vector3.Abs(size * transform.lossyScale) * 0.5f);
 }

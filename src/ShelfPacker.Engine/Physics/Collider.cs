@@ -9,12 +9,19 @@ public abstract class Collider : Behaviour
     /// <summary>Marks a volume that detects rather than blocks; queries and pointer presses still hit it.</summary>
     public bool isTrigger;
 
+    static long _nextSerial;
+
+    /// <summary>A number no other collider has, to keep pairs of colliders in a fixed order.</summary>
+    internal readonly long Serial = Interlocked.Increment(ref _nextSerial);
+
     protected sealed override void OnEnable()
     {
         var world = World.Require();
         // Pointer presses can only land on colliders, so pointer events begin with the first one.
         world.System<PointerEventSystem>();
         world.System<ColliderRegistry>().Add(this);
+        // Trigger overlaps are found in the physics step, so it runs once there is a collider.
+        world.System<PhysicsSimulation>();
     }
 
     protected sealed override void OnDisable() => World.Require().System<ColliderRegistry>().Remove(this);

@@ -6,9 +6,9 @@ public sealed class SphereCollider : Collider
     public Vector3 center;
     public float radius = 0.5f;
 
-    Vector3 WorldCenter => transform.TransformPoint(center);
+    internal Vector3 WorldCenter => transform.TransformPoint(center);
 
-    float WorldRadius
+    internal float WorldRadius
     {
         get
         {
