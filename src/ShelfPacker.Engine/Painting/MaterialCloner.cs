@@ -1,7 +1,7 @@
 namespace ShelfPacker.Engine;
 
 /// <summary>
-/// Gives its object's renderer a copy of the material in slot <see cref="index"/> when it wakes, so that what is
+/// Gives its object's renderer a copy of the material in slot <see cref="index"/> on its first frame, so that what is
 /// painted on it shows on this object only and not on every renderer sharing the material.
 /// </summary>
 public sealed class MaterialCloner : Behaviour
@@ -12,7 +12,8 @@ public sealed class MaterialCloner : Behaviour
 
     public bool activated => _activated;
 
-    protected override void Awake() => Activate();
+    // On the first frame rather than on creation, so that one added in code can be set up first.
+    protected override void Start() => Activate();
 
     /// <summary>Copies the material once; a missing renderer or slot is logged and nothing changes.</summary>
     public void Activate()

@@ -2,7 +2,7 @@ namespace ShelfPacker.Engine;
 
 /// <summary>
 /// A texture that can be painted on, shown in one texture property of one material of its object's renderer
-/// (<see cref="slot"/>). When it wakes it makes its paint surface, <see cref="current"/>, from <see cref="texture"/>
+/// (<see cref="slot"/>). On its first frame it makes its paint surface, <see cref="current"/>, from <see cref="texture"/>
 /// (or of <see cref="color"/> without one) at <see cref="width"/> × <see cref="height"/>, and puts it on the material
 /// in place of the material's own texture.
 /// </summary>
@@ -29,7 +29,8 @@ public sealed class PaintableTexture : Behaviour
 
     public bool activated => _current is not null;
 
-    protected override void Awake() => Activate();
+    // On the first frame rather than on creation, so that one added in code can be set up first.
+    protected override void Start() => Activate();
 
     public void Activate()
     {
