@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using ShelfPacker.Engine;
+using Mesh = Raylib_cs.Mesh;
 
 namespace ShelfPacker.Desktop.Rendering;
 

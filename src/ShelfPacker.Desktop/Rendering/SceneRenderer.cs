@@ -11,7 +11,7 @@ namespace ShelfPacker.Desktop.Rendering;
 /// <summary>
 /// Draws every enabled mesh renderer of the loaded scenes through the main camera: opaque surfaces first, then
 /// transparent ones from the back to the front, and the particles after them. Each material slot of a renderer is drawn over the whole mesh,
-/// since a built-in mesh has one surface.
+/// since a built-in mesh has one surface. A mesh holder's mesh and a skinned renderer's pose are drawn through <see cref="CustomMeshes"/>.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -25,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
     readonly LitShader _shader = new();
     readonly MeshLibrary _meshes = new();
     readonly ParticleRenderer _particles = new();
+    readonly CustomMeshes _custom = new();
+    readonly List<SkinnedMeshRenderer> _skinned = new();
     readonly List<Surface> _opaque = new();
     readonly List<Surface> _transparent = new();
     // Filled again every frame, so drawing allocates nothing.
@@ -32,7 +34,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<Material?> _slots = new();
     readonly List<Light> _lights = new();
 
-    readonly record struct Surface(Matrix4x4 Model, BuiltInMesh Mesh, Vector4 Color, Vector3 Emission, float Depth);
+    readonly record struct Surface(Matrix4x4 Model, BuiltInMesh Mesh, Vector4 Color, Vector3 Emission, float Depth, Raylib_cs.Mesh? Custom = null);
 
     public void Draw()
     {
@@ -80,17 +82,24 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Clear();
         EngineObject.FindObjectsOfType(_renderers);
         foreach (var renderer in _renderers)
-        {
-            if (!renderer.isActiveAndEnabled)
-                continue;
-            var model = renderer.transform.localToWorldMatrix;
-            var depth = Vector3.Transform(renderer.transform.position, view).Z;
-            renderer.GetSharedMaterials(_slots);
-            foreach (var material in _slots)
-                if (material is not null)
-                    Add(new Surface(model, renderer.mesh, ToVector(material.color), Emission(material), depth));
-        }
+            if (renderer.isActiveAndEnabled)
+                AddSlots(renderer, view, renderer.mesh, renderer.TryGetComponent<MeshFilter>(out var filter) && filter.mesh is { } held ? _custom.For(held) : null);
+        EngineObject.FindObjectsOfType(_skinned);
+        foreach (var renderer in _skinned)
+            if (renderer.isActiveAndEnabled && _custom.For(renderer) is { } pose)
+                AddSlots(renderer, view, BuiltInMesh.Cube, pose);
+        _custom.Sweep();
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+
+    void AddSlots(Renderer renderer, Matrix4x4 view, BuiltInMesh mesh, Raylib_cs.Mesh? custom)
+    {
+        var model = renderer.transform.localToWorldMatrix;
+        var depth = Vector3.Transform(renderer.transform.position, view).Z;
+        renderer.GetSharedMaterials(_slots);
+        foreach (var material in _slots)
+            if (material is not null)
+                Add(new Surface(model, mesh, ToVector(material.color), Emission(material), depth, custom));
     }
 
     void Add(Surface surface)
@@ -123,6 +132,12 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawSurface(in Surface surface)
     {
+        if (surface.Custom is { } custom)
+        {
+            _shader.SetSurface(surface.Color, surface.Emission, MeshLook.Solid);
+            Raylib.DrawMesh(custom, _shader.Material, Matrix4x4.Transpose(surface.Model));
+            return;
+        }
         _shader.SetSurface(surface.Color, surface.Emission, _meshes.Look(surface.Mesh));
         foreach (var (mesh, placement) in _meshes.Parts(surface.Mesh))
             Raylib.DrawMesh(_meshes.Mesh(mesh), _shader.Material, Matrix4x4.Transpose(placement * surface.Model));
@@ -133,6 +148,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _custom.Dispose();
         _shader.Dispose();
     }
 }

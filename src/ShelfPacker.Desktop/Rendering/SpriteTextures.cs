@@ -24,13 +24,30 @@ sealed class SpriteTextures : IDisposable
         var blank = Raylib.GenImageColor(texture.width, texture.height, Color.Blank);
         var uploaded = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
-        // The raw data starts with the full-size level; the halved copies after it are not needed.
-        var fullSize = texture.width * texture.height * 4;
-        Raylib.UpdateTexture(uploaded, new ReadOnlySpan<byte>(texture.GetRawTextureData(), 0, fullSize));
+        Raylib.UpdateTexture(uploaded, FullSizeRgba(texture));
         Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
         // Repeating would blend the far edge into a sprite's border.
         Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
         return uploaded;
+    }
+
+    /// <summary>
+    /// The full-size level as RGBA bytes, what the upload takes. The raw data starts with that level; the halved
+    /// copies after it are not needed. RGB pixels become opaque.
+    /// </summary>
+    static ReadOnlySpan<byte> FullSizeRgba(EngineTexture texture)
+    {
+        var raw = texture.GetRawTextureData();
+        var pixels = texture.width * texture.height;
+        if (texture.format == ShelfPacker.Engine.TextureFormat.RGBA32)
+            return new ReadOnlySpan<byte>(raw, 0, pixels * 4);
+        var rgba = new byte[pixels * 4];
+        for (var i = 0; i < pixels; i++)
+        {
+            raw.AsSpan(i * 3, 3).CopyTo(rgba.AsSpan(i * 4));
+            rgba[i * 4 + 3] = byte.MaxValue;
+        }
+        return rgba;
     }
 
     public void Dispose()

@@ -5,7 +5,8 @@ namespace ShelfPacker.Engine;
 /// <summary>
 /// A field holding an engine object: <c>{"ref": "id"}</c> for an object of the same file, <c>{"asset": "Path"}</c>
 /// for a resource (a template or a data asset), either with <c>"component": "TypeName"</c> to pick a component.
-/// A component-typed field without "component" takes the object's first component of the field's type.
+/// A component-typed field without "component" takes the object's first component of the field's type, and a
+/// <see cref="Material"/> field given a <see cref="MaterialAsset"/> takes its material.
 /// </summary>
 internal sealed class ReferenceConverter(Type type) : ValueConverter
 {
@@ -54,6 +55,10 @@ internal sealed class ReferenceConverter(Type type) : ValueConverter
         }
         else if (found is GameObject owner && typeof(Component).IsAssignableFrom(type))
             found = owner.GetComponent(type) ?? throw new ContentException(context.Describe($"{label} has no {type.Name}"));
+
+        // A material is written as a material asset; a field that holds a material takes the asset's shared one.
+        if (found is MaterialAsset asset && type == typeof(Material))
+            found = asset.material;
 
         if (!type.IsInstanceOfType(found))
             context.Fail($"expected a {type.Name}, found a {found.GetType().Name} ({label})");

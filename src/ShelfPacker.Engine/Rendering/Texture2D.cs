@@ -1,13 +1,14 @@
 namespace ShelfPacker.Engine;
 
 /// <summary>
-/// A picture in memory: 8-bit RGBA pixels, rows from the bottom, and with a mip chain its successively halved copies
+/// A picture in memory: 8-bit RGBA or RGB pixels, rows from the bottom, and with a mip chain its successively halved copies
 /// (each side max(1, n / 2)) down to 1 × 1. The raw data is every level, the full size first.
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
-    const int BytesPerPixel = 4;
+    const int TargetBytesPerPixel = 4;
 
+    readonly int _bytesPerPixel;
     readonly byte[] _data;
     readonly int[] _levelOffsets;
 
@@ -15,15 +16,19 @@ public sealed class Texture2D : EngineObject
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        if (format != TextureFormat.RGBA32)
-            throw new ArgumentOutOfRangeException(nameof(format), format, "Textures are stored as RGBA32 only.");
+        _bytesPerPixel = format switch
+        {
+            TextureFormat.RGBA32 => 4,
+            TextureFormat.RGB24 => 3,
+            _ => throw new ArgumentOutOfRangeException(nameof(format), format, "Textures are stored as RGBA32 or RGB24."),
+        };
         this.width = width;
         this.height = height;
         this.format = format;
         mipmapCount = mipChain ? LevelCount(width, height) : 1;
         _levelOffsets = new int[mipmapCount + 1];
         for (var level = 0; level < mipmapCount; level++)
-            _levelOffsets[level + 1] = checked(_levelOffsets[level] + LevelWidth(level) * LevelHeight(level) * BytesPerPixel);
+            _levelOffsets[level + 1] = checked(_levelOffsets[level] + LevelWidth(level) * LevelHeight(level) * _bytesPerPixel);
         _data = new byte[_levelOffsets[mipmapCount]];
     }
 
@@ -65,8 +70,15 @@ public sealed class Texture2D : EngineObject
 
         var pixels = target.Pixels;
         for (var row = 0; row < h; row++)
-            pixels.AsSpan(((y + row) * target.width + x) * BytesPerPixel, w * BytesPerPixel)
-                .CopyTo(_data.AsSpan(((destY + row) * width + destX) * BytesPerPixel));
+        {
+            var from = pixels.AsSpan(((y + row) * target.width + x) * TargetBytesPerPixel, w * TargetBytesPerPixel);
+            var to = _data.AsSpan(((destY + row) * width + destX) * _bytesPerPixel, w * _bytesPerPixel);
+            if (_bytesPerPixel == TargetBytesPerPixel)
+                from.CopyTo(to);
+            else
+                for (var pixel = 0; pixel < w; pixel++)
+                    from.Slice(pixel * TargetBytesPerPixel, _bytesPerPixel).CopyTo(to.Slice(pixel * _bytesPerPixel));
+        }
     }
 
     /// <summary>Recomputes the halved copies from the full-size level: each pixel averages the 2 × 2 block under it.</summary>
@@ -89,11 +101,11 @@ public sealed class Texture2D : EngineObject
             for (var x = 0; x < targetWidth; x++)
             {
                 int x0 = 2 * x, x1 = Math.Min(2 * x + 1, sourceWidth - 1);
-                for (var channel = 0; channel < BytesPerPixel; channel++)
+                for (var channel = 0; channel < _bytesPerPixel; channel++)
                 {
-                    var sum = source[(y0 * sourceWidth + x0) * BytesPerPixel + channel] + source[(y0 * sourceWidth + x1) * BytesPerPixel + channel]
-                        + source[(y1 * sourceWidth + x0) * BytesPerPixel + channel] + source[(y1 * sourceWidth + x1) * BytesPerPixel + channel];
-                    target[(y * targetWidth + x) * BytesPerPixel + channel] = (byte)((sum + 2) / 4);
+                    var sum = source[(y0 * sourceWidth + x0) * _bytesPerPixel + channel] + source[(y0 * sourceWidth + x1) * _bytesPerPixel + channel]
+                        + source[(y1 * sourceWidth + x0) * _bytesPerPixel + channel] + source[(y1 * sourceWidth + x1) * _bytesPerPixel + channel];
+                    target[(y * targetWidth + x) * _bytesPerPixel + channel] = (byte)((sum + 2) / 4);
                 }
             }
         }
@@ -116,4 +128,6 @@ public enum TextureFormat
 {
     /// <summary>8 bits each of red, green, blue and alpha.</summary>
     RGBA32,
+    /// <summary>8 bits each of red, green and blue; read from a target, the alpha is dropped.</summary>
+    RGB24,
 }

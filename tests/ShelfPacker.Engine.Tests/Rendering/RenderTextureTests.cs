@@ -89,3 +89,25 @@ public class RenderTextureTests
     public void A_render_texture_needs_a_size_and_a_depth_buffer_of_a_known_width(int width, int height, int depth) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(width, height, depth));
 }
+
+public class RgbTextureTests
+{
+    [Fact]
+    public void An_RGB_texture_reads_three_bytes_a_pixel_from_the_target_and_drops_the_alpha()
+    {
+        using var world = World.CreateHeadless();
+        var camera = new GameObject("Photo camera").AddComponent<Camera>();
+        camera.targetTexture = new RenderTexture(2, 2, 24);
+        camera.backgroundColor = new Color(1f, 0.5f, 0f, 0.2f);
+        camera.Render();
+        RenderTexture.active = camera.targetTexture;
+        var texture = new Texture2D(2, 2, TextureFormat.RGB24, mipChain: true);
+
+        texture.ReadPixels(new Rect(0, 0, 2, 2), 0, 0);
+        texture.Apply();
+
+        var raw = texture.GetRawTextureData();
+        Assert.Equal(5 * 3, raw.Length); // 2 × 2, then 1 × 1
+        Assert.Equal(Enumerable.Repeat(new byte[] { 255, 128, 0 }, 5).SelectMany(p => p), raw);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Core;
+
+/// <summary>The character's eyes (its iris), dressed with a material.</summary>
+public class Eye : CustomizableItemByChangeMaterial
+{
+}

@@ -1,0 +1,6 @@
+namespace Core;
+
+/// <summary>The character's eyebrows, dressed with a material.</summary>
+public class Eyebrow : CustomizableItemByChangeMaterial
+{
+}

@@ -1,0 +1,6 @@
+namespace Core;
+
+/// <summary>The character's lips, dressed with a material.</summary>
+public class LipCustomizable : CustomizableItemByChangeMaterial
+{
+}
