@@ -17,7 +17,8 @@ public sealed record CommandLine
           --scene NAME        start from this scene as in the authoring tools: a core or level scene of the scene
                               data sets the progression to itself and the start-up brings that level in;
                               any other scene plays alone
-          --autoplay          tap once to start the level and let its bars play their stored solutions
+          --autoplay          tap once to start the level and let its bars play their stored solutions; on the
+                              win screen press the bonus button at a seeded random moment
           --levels N          headless with --autoplay: play N levels of the progression in a row, then exit
           --timeout S         headless: a level that has not finished after S seconds of game time fails (default 300)
           --seconds S         headless: how long a scene without a level runs, in seconds of game time (default 5)
