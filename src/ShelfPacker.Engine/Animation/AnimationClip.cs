@@ -26,8 +26,9 @@ public sealed class AnimationClip
         var length = this.length;
         var at = length <= 0f ? 0f : loop ? time % length : Math.Min(time, length);
         // Euler channels are gathered per object and written once, so a rotation read back from a quaternion
-        // never mixes into the channels this clip drives.
-        Dictionary<Transform, Vector3>? rotations = null;
+        // never mixes into the channels this clip drives. The animator lends the table, so sampling allocates nothing.
+        var rotations = animator.PendingEulerAngles;
+        rotations.Clear();
         foreach (var curve in curves)
         {
             if (animator.ResolveTarget(curve.path) is not { } target)
@@ -42,7 +43,6 @@ public sealed class AnimationClip
                 case AnimatedProperty.LocalScaleY: target.localScale = target.localScale with { Y = value }; break;
                 case AnimatedProperty.LocalScaleZ: target.localScale = target.localScale with { Z = value }; break;
                 case AnimatedProperty.LocalRotationX or AnimatedProperty.LocalRotationY or AnimatedProperty.LocalRotationZ:
-                    rotations ??= new();
                     var euler = rotations.TryGetValue(target, out var pending) ? pending : target.localEulerAngles;
                     rotations[target] = curve.property switch
                     {
@@ -52,32 +52,30 @@ public sealed class AnimationClip
                     };
                     break;
                 case AnimatedProperty.Active: target.gameObject.SetActive(value > 0.5f); break;
-                case AnimatedProperty.ImageColorR: SetImageColor(target, c => c with { r = value }); break;
-                case AnimatedProperty.ImageColorG: SetImageColor(target, c => c with { g = value }); break;
-                case AnimatedProperty.ImageColorB: SetImageColor(target, c => c with { b = value }); break;
-                case AnimatedProperty.ImageAlpha: SetImageColor(target, c => c with { a = value }); break;
-                case AnimatedProperty.AnchoredPositionX: SetAnchoredPosition(target, p => p with { X = value }); break;
-                case AnimatedProperty.AnchoredPositionY: SetAnchoredPosition(target, p => p with { Y = value }); break;
+                case AnimatedProperty.ImageColorR or AnimatedProperty.ImageColorG or AnimatedProperty.ImageColorB or AnimatedProperty.ImageAlpha:
+                    if (target.GetComponent<Image>() is { } image)
+                        image.color = curve.property switch
+                        {
+                            AnimatedProperty.ImageColorR => image.color with { r = value },
+                            AnimatedProperty.ImageColorG => image.color with { g = value },
+                            AnimatedProperty.ImageColorB => image.color with { b = value },
+                            _ => image.color with { a = value },
+                        };
+                    break;
+                case AnimatedProperty.AnchoredPositionX or AnimatedProperty.AnchoredPositionY:
+                    if (target is RectTransform rect)
+                        rect.anchoredPosition = curve.property == AnimatedProperty.AnchoredPositionX
+                            ? rect.anchoredPosition with { X = value }
+                            : rect.anchoredPosition with { Y = value };
+                    break;
                 case AnimatedProperty.CanvasGroupAlpha:
                     if (target.GetComponent<CanvasGroup>() is { } group)
                         group.alpha = value;
                     break;
             }
         }
-        if (rotations is not null)
-            foreach (var (target, euler) in rotations)
-                target.localEulerAngles = euler;
-    }
-
-    static void SetAnchoredPosition(Transform target, Func<Vector2, Vector2> change)
-    {
-        if (target is RectTransform rect)
-            rect.anchoredPosition = change(rect.anchoredPosition);
-    }
-
-    static void SetImageColor(Transform target, Func<Color, Color> change)
-    {
-        if (target.GetComponent<Image>() is { } image)
-            image.color = change(image.color);
+        foreach (var (target, euler) in rotations)
+            target.localEulerAngles = euler;
+        rotations.Clear();
     }
 }

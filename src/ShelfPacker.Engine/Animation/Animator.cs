@@ -17,6 +17,9 @@ public sealed class Animator : Behaviour
     readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
+    /// <summary>Scratch table of the clip being sampled: the Euler angles it gathers per object.</summary>
+    internal readonly Dictionary<Transform, Vector3> PendingEulerAngles = new();
+
     /// <summary>Starts <paramref name="stateName"/> from its beginning, even when it is already playing.</summary>
     public void Play(string stateName)
     {

@@ -181,12 +181,14 @@ public class Transform : Component
     /// <summary>A descendant by a path of names ("Arm/Hand"), or null.</summary>
     public Transform? Find(string path)
     {
+        // Walked segment by segment without splitting: animators look their paths up every frame.
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.gameObject.name == part)
+                if (part.SequenceEqual(child.gameObject.name))
                 {
                     next = child;
                     break;
