@@ -26,4 +26,25 @@ public class ShippedStartupTests
         Assert.Single(Object.FindObjectsOfType<Camera>());
         Assert.Empty(world.Log.Errors.Concat(world.Log.Warnings));
     }
+
+    [Fact]
+    public void A_level_in_play_under_its_interface_allocates_nothing_while_the_player_thinks()
+    {
+        using var world = World.CreateHeadless();
+        world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
+        world.Step();
+        RunUntilTheSandboxIsIn(world);
+        world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
+        world.Pointer.Release();
+        // The first shelf and its bar come in and the hand starts pointing; a touch on the empty table sends it away.
+        world.RunFor(8f);
+        world.Pointer.Press(world.ScreenWidth * 0.1f, world.ScreenHeight * 0.2f);
+        world.Pointer.Release();
+        world.RunFor(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.RunFor(5f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

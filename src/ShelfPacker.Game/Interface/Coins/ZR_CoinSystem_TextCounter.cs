@@ -23,11 +23,22 @@ public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI
         SetText();
     }
 
+    // The counter writes its text every frame but the number seldom changes: it is formatted only when it does,
+    // so a counter at rest allocates nothing.
+    (int Value, bool Abbreviated)? _formatted;
+    string _formattedText;
+
     public virtual void SetText()
     {
         var value = speedCalculator.CurrentValueInt;
-        counterText.text = abbreviate
-            ? ZR_Coinsystem_AbbreviationUtility.AbbreviateNumber(value)
-            : value.ToString(CultureInfo.InvariantCulture);
+        if (_formatted != (value, abbreviate))
+        {
+            _formatted = (value, abbreviate);
+            _formattedText = abbreviate
+                ? ZR_Coinsystem_AbbreviationUtility.AbbreviateNumber(value)
+                : value.ToString(CultureInfo.InvariantCulture);
+        }
+        if (counterText.text != _formattedText)
+            counterText.text = _formattedText;
     }
 }
