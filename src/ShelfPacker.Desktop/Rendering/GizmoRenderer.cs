@@ -16,15 +16,7 @@ public sealed class GizmoRenderer
         var camera = Camera.main;
         if (camera is null || spheres.Count == 0)
             return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        // As in the scene renderer: the engine's row-vector matrices go over transposed.
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.projectionMatrix));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.worldToCameraMatrix));
+        CameraTransform.Begin(camera.projectionMatrix, camera.worldToCameraMatrix);
 
         foreach (var sphere in spheres)
         {
@@ -35,10 +27,6 @@ public sealed class GizmoRenderer
             Raylib.DrawCircle3D(sphere.center, sphere.radius, Vector3.UnitX, 90f, color);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        CameraTransform.End();
     }
 }

@@ -45,15 +45,7 @@ public sealed class SceneRenderer : IDisposable
         Collect(view);
         SetLight();
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        // The engine's matrices are for row vectors; Raylib's are for column vectors, so each goes over transposed.
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.projectionMatrix));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        CameraTransform.Begin(camera.projectionMatrix, view);
         Rlgl.EnableDepthTest();
         // Raylib's meshes wind their faces anticlockwise for a right-handed world. Seen in our left-handed one the
         // same faces wind clockwise on screen, so the faces to drop are those GL calls front.
@@ -70,10 +62,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        CameraTransform.End();
     }
 
     void Collect(Matrix4x4 view)

@@ -13,7 +13,6 @@ internal sealed class PhysicsSimulation : WorldSystem
     HashSet<(Collider, Collider)> _overlapping = new();
     HashSet<(Collider, Collider)> _overlappingNow = new();
     readonly List<(Collider, Collider)> _entered = new();
-    readonly List<Behaviour> _receivers = new();
 
     public void Add(Rigidbody body) => _bodies.Add(body);
 
@@ -63,18 +62,9 @@ internal sealed class PhysicsSimulation : WorldSystem
         _entered.Clear();
     }
 
-    void Tell(Collider receiver, Collider other)
+    static void Tell(Collider receiver, Collider other)
     {
-        var target = receiver.gameObject;
-        if (!receiver.IsAlive() || !other.IsAlive() || !target.activeInHierarchy)
-            return;
-        foreach (var component in target.Components)
-            if (component is Behaviour behaviour)
-                _receivers.Add(behaviour);
-        var world = World.Require();
-        foreach (var behaviour in _receivers)
-            if (behaviour.isActiveAndEnabled)
-                world.RunHook(behaviour, "OnTriggerEnter", b => b.RunOnTriggerEnter(other));
-        _receivers.Clear();
+        if (receiver.IsAlive() && other.IsAlive())
+            World.Require().RunHookOnObject(receiver.gameObject, "OnTriggerEnter", b => b.RunOnTriggerEnter(other));
     }
 }

@@ -12,7 +12,6 @@ internal sealed class PointerEventSystem : WorldSystem
     const int MousePointerId = EventSystem.MousePointerId;
 
     readonly Dictionary<int, GameObject> _pressedObjects = new();
-    readonly List<Behaviour> _receivers = new();
 
     public override void PointerEvents()
     {
@@ -73,19 +72,5 @@ internal sealed class PointerEventSystem : WorldSystem
     }
 
     /// <summary>Calls the hook on every enabled behaviour of the object; false when the object is gone or inactive.</summary>
-    bool Send(GameObject target, string hook, Action<Behaviour> call)
-    {
-        if (!target.IsAlive() || !target.activeInHierarchy)
-            return false;
-        // A snapshot: a hook may add or remove components.
-        foreach (var component in target.Components)
-            if (component is Behaviour behaviour)
-                _receivers.Add(behaviour);
-        var world = World.Require();
-        foreach (var behaviour in _receivers)
-            if (behaviour.isActiveAndEnabled)
-                world.RunHook(behaviour, hook, call);
-        _receivers.Clear();
-        return true;
-    }
+    static bool Send(GameObject target, string hook, Action<Behaviour> call) => World.Require().RunHookOnObject(target, hook, call);
 }

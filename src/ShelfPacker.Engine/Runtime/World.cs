@@ -229,6 +229,34 @@ public sealed class World : IDisposable
         public void Dispose() => world._hookSuspension--;
     }
 
+    readonly Stack<List<Behaviour>> _spareReceiverLists = new();
+
+    /// <summary>
+    /// Runs the hook on every enabled behaviour of the object, as its components stand when the call begins (a hook
+    /// may add or remove components, or send to an object in turn); false when the object is gone or inactive.
+    /// </summary>
+    internal bool RunHookOnObject(GameObject target, string hook, Action<Behaviour> call)
+    {
+        if (!target.IsAlive() || !target.activeInHierarchy)
+            return false;
+        var receivers = _spareReceiverLists.Count > 0 ? _spareReceiverLists.Pop() : new List<Behaviour>();
+        try
+        {
+            foreach (var component in target.Components)
+                if (component is Behaviour behaviour)
+                    receivers.Add(behaviour);
+            foreach (var behaviour in receivers)
+                if (behaviour.isActiveAndEnabled)
+                    RunHook(behaviour, hook, call);
+        }
+        finally
+        {
+            receivers.Clear();
+            _spareReceiverLists.Push(receivers);
+        }
+        return true;
+    }
+
     internal void RunHook(Behaviour behaviour, string hook, Action<Behaviour> call)
     {
         try
