@@ -6,10 +6,10 @@ using ShelfPacker.Engine;
 namespace ShelfPacker.Desktop.Tests;
 
 /// <summary>
-/// The first two levels of the shipped game played on their stored solutions: what the analytics services and the
-/// haptics device were told, in order.
+/// The first two levels of the shipped game played on their stored solutions: the tutorial hand, the praise, and what
+/// the analytics services and the haptics device were told, in order.
 /// </summary>
-public sealed class ServicesPlayThroughTests : IDisposable
+public sealed class FirstLevelsPlayThroughTests : IDisposable
 {
     readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-services-" + Guid.NewGuid().ToString("N"));
     string Data => Path.Combine(_root, "data");
@@ -28,13 +28,18 @@ public sealed class ServicesPlayThroughTests : IDisposable
         .ToArray();
 
     [Fact]
-    public void Playing_two_levels_reports_each_start_and_completion_once_and_feels_every_landing_and_finished_shelf_in_order()
+    public void Playing_the_first_two_levels_shows_the_hand_until_the_first_touch_praises_each_shelf_once_and_reports_and_feels_it_all_in_order()
     {
         var world = World.CreateHeadless(dataFolder: Data);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
+        world.Step();
+        var praised = 0;
+        ZR_Events_Feedback_FeedbackEvent.Subscribe((Action<FeedbackType, float>)((_, _) => praised++));
         var loop = new LevelLoop(world, _ => { }, numberLevels: true);
         var expectedFeel = new List<HapticTypes>();
         var flows = new HashSet<GameStateManager>();
+        var shelves = 0;
+        var tutorial = new FirstTouchPlayer(world);
         while (loop.FinishedLevels < 2)
         {
             Assert.True(world.Time < 300, "The two levels did not finish within 300 s of game time.");
@@ -42,13 +47,18 @@ public sealed class ServicesPlayThroughTests : IDisposable
             loop.AfterFrame();
             if (GameStateManager.Instance is { } flow && flow.IsAlive() && flows.Add(flow))
             {
+                shelves += flow.ItemSelectors.Count;
                 foreach (var bar in flow.ItemSelectors)
                 {
                     expectedFeel.AddRange(Enumerable.Repeat(HapticTypes.LightImpact, bar.Items.Count));
                     expectedFeel.Add(HapticTypes.Success);
                 }
             }
+            if (flows.Count == 1)
+                tutorial.AfterFrame(GameStateManager.Instance!);
         }
+        Assert.True(tutorial.SawTheHandGo, "The first level's hand never showed, or stayed after the first touch.");
+        Assert.Equal(shelves, praised);
         var felt = world.Haptics.Calls.Where(c => c.Kind == HapticCallKind.Preset).ToList();
         world.Dispose();
 
@@ -93,5 +103,43 @@ public sealed class ServicesPlayThroughTests : IDisposable
         // One for each finished shelf.
         Assert.Equal(3, printed.Count(l => l == "[info] haptics: preset Success, rumble, controller -1, host Vibration"));
         Assert.Contains("[info] haptics: preset LightImpact, rumble, controller -1, host Vibration", printed);
+    }
+
+    /// <summary>
+    /// On the first level, holds the first bar back from automatic play until the hand points at its first item,
+    /// touches the empty table once, checks that the hand went, and lets the bar play on.
+    /// </summary>
+    sealed class FirstTouchPlayer(World world)
+    {
+        enum Step { HoldTheBar, WaitForTheHand, LookForTheHand, Done }
+
+        Step _step;
+        int _framesSinceTouch;
+
+        public bool SawTheHandGo { get; private set; }
+
+        public void AfterFrame(GameStateManager flow)
+        {
+            var bar = flow.ItemSelectors[0];
+            var hand = EngineObject.FindObjectOfType<ZR_Guide_GuideWithTypeUI>();
+            switch (_step)
+            {
+                case Step.HoldTheBar when bar.UseAutoPlay:
+                    bar.UseAutoPlay = false;
+                    _step = Step.WaitForTheHand;
+                    break;
+                case Step.WaitForTheHand when hand is { guideOn: true }:
+                    world.Pointer.Press(world.ScreenWidth * 0.1f, world.ScreenHeight * 0.2f);
+                    world.Pointer.Release();
+                    _step = Step.LookForTheHand;
+                    break;
+                case Step.LookForTheHand when ++_framesSinceTouch == 3:
+                    SawTheHandGo = hand is { guideOn: false };
+                    bar.UseAutoPlay = true;
+                    bar.AutoPlayTween();
+                    _step = Step.Done;
+                    break;
+            }
+        }
     }
 }
