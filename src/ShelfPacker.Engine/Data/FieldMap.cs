@@ -100,7 +100,7 @@ internal sealed class FieldMap
         var (min, max) = (slot.Range!.Min, slot.Range.Max);
         if (value is ICollection list)
             return list.Count >= min && list.Count <= max ? null : $"expected from {min} to {max} items, found {list.Count}";
-        if (value is null)
+        if (value is null) // a list the data set to null
             return min <= 0 ? null : $"expected from {min} to {max} items, found none";
         var number = Convert.ToInt64(value, CultureInfo.InvariantCulture);
         return number >= min && number <= max ? null : $"expected an integer from {min} to {max}, found {number}";
