@@ -47,6 +47,88 @@ public class ProgramTests
         }
     }
 
+    /// <summary>A copy of the shipped content, named "content" as shipped, deleted with the object.</summary>
+    sealed class ContentCopy : IDisposable
+    {
+        readonly string _parent = Path.Combine(Path.GetTempPath(), "ShelfPacker-content-" + Guid.NewGuid().ToString("N"));
+
+        public ContentCopy() => CopyFolder(World.DefaultContentRoot, Root);
+
+        public string Root => Path.Combine(_parent, "content");
+
+        public string Data => Path.Combine(_parent, "data");
+
+        public void Dispose() => Directory.Delete(_parent, recursive: true);
+    }
+
+    /// <summary>Edits a copied file's bytes and returns the error the reader gives for it.</summary>
+    delegate string Spoil(string contentRoot);
+
+    /// <summary>Puts a byte that is not UTF-8 (é as Latin-1 writes it) after the first <paramref name="marker"/>.</summary>
+    static Spoil NotUtf8(string file, string marker) => root =>
+    {
+        var path = Path.Combine(root, file);
+        var bytes = File.ReadAllBytes(path).ToList();
+        var at = System.Text.Encoding.UTF8.GetString(bytes.ToArray()).IndexOf(marker, StringComparison.Ordinal) + marker.Length;
+        bytes.Insert(at, 0xE9);
+        File.WriteAllBytes(path, bytes.ToArray());
+        var line = bytes.Take(at).Count(b => b == '\n') + 1;
+        var position = at - (bytes.Take(at).ToList().LastIndexOf((byte)'\n') + 1) + 1;
+        return $"content/{file}: not valid UTF-8 at line {line}, position {position} (byte 0xE9): save the file as UTF-8";
+    };
+
+    static Spoil Replace(string file, string text, string with, string error) => root =>
+    {
+        var path = Path.Combine(root, file);
+        var content = File.ReadAllText(path);
+        Assert.Contains(text, content);
+        File.WriteAllText(path, content.Replace(text, with));
+        return error;
+    };
+
+    static readonly Dictionary<string, Spoil> LoadErrors = new()
+    {
+        ["a level scene that is not UTF-8"] = NotUtf8("Scenes/PuzzleSandbox.scene.json", "\"name\": \"Shelf0"),
+        // Read by a manager as it wakes at start-up, not by the scene loader.
+        ["scene data that is not UTF-8"] = NotUtf8("Resources/SceneManagementData/MainScenesData.json", "\"sceneName\": \"Core"),
+        ["a shelf of 10,000 rows"] = Replace("Scenes/PuzzleSandbox.scene.json", "\"rowCount\": 4,", "\"rowCount\": 10000,",
+            "content/Scenes/PuzzleSandbox.scene.json: Level/Shelves/Shelf0: GridPlacementBase.rowCount: expected an integer from 1 to 64, found 10000"),
+    };
+
+    static readonly Dictionary<string, Spoil> CheckErrors = new(LoadErrors)
+    {
+        ["a core that lists a level scene with no file"] = Replace("Resources/SceneManagementData/CoreDatas/CoreB.json", "\"LevelB3\"", "\"LevelB9\"",
+            "content/Resources/SceneManagementData/CoreDatas/CoreB.json: ZR_SceneManagement_CoreScenesData.coreProgressions[2].scene: the scene \"LevelB9\" has no file content/Scenes/LevelB9.scene.json"),
+    };
+
+    public static TheoryData<string> CheckCases => new(CheckErrors.Keys);
+
+    public static TheoryData<string> LoadCases => new(LoadErrors.Keys);
+
+    [Theory]
+    [MemberData(nameof(CheckCases))]
+    public void Content_that_cannot_be_played_fails_the_check_with_one_line(string name)
+    {
+        using var copy = new ContentCopy();
+        var expected = CheckErrors[name](copy.Root);
+
+        var (exit, output, error) = Run("--check-content", "--content", copy.Root);
+
+        Assert.Equal((1, "", expected), (exit, output, error.Trim()));
+    }
+
+    [Theory]
+    [MemberData(nameof(LoadCases))]
+    public void Content_that_cannot_be_read_stops_play_with_the_same_line(string name)
+    {
+        using var copy = new ContentCopy();
+        var expected = LoadErrors[name](copy.Root);
+
+        var (exit, _, error) = Run("--headless", "--autoplay", "--levels", "1", "--content", copy.Root, "--data-dir", copy.Data);
+
+        Assert.Equal((1, expected), (exit, error.Trim()));
+    }
+
     static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))

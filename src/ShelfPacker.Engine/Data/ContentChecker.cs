@@ -1,8 +1,9 @@
 namespace ShelfPacker.Engine;
 
 /// <summary>
-/// Reads every scene, template and data asset of a content folder and lists every error. Scenes are built as
-/// templates, so nothing wakes and no world is needed (nor started).
+/// Reads every scene, template and data asset of a content folder and lists every error, then runs every
+/// <see cref="ContentRule"/> over the whole. Scenes are built as templates, so nothing wakes and no world is
+/// needed (nor started).
 /// </summary>
 public static class ContentChecker
 {
@@ -39,6 +40,9 @@ public static class ContentChecker
         var resources = library.ResourcePaths();
         foreach (var path in resources)
             Add(library.CheckResource(path));
+        var content = new CheckedContent(library, scenes, line => Add([line]));
+        foreach (var rule in ContentTypes.Rules())
+            rule.Check(content);
         return new ContentCheckResult(scenes.Count, resources.Count, errors);
     }
 }

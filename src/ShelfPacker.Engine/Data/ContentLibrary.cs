@@ -122,6 +122,15 @@ internal sealed class ContentLibrary
         return found as GameObject ?? throw new ContentException(context.Describe($"\"{path}\" is a {found.GetType().Name}, not a template"));
     }
 
+    /// <summary>The resource path of a loaded template or data asset, or null.</summary>
+    public string? PathOf(EngineObject resource)
+    {
+        foreach (var (path, loaded) in _resources)
+            if (ReferenceEquals(loaded, resource))
+                return path;
+        return null;
+    }
+
     /// <summary>Every error of the resource file (none when it is already loaded).</summary>
     public List<string> CheckResource(string path)
     {
@@ -216,15 +225,16 @@ internal sealed class ContentLibrary
         var path = Path.Combine(Root, "build.json");
         if (!File.Exists(path))
             return [];
+        var display = DisplayPath(path);
+        using var document = JsonText.Parse(path, display);
         try
         {
-            using var stream = File.OpenRead(path);
-            var file = JsonSerializer.Deserialize<BuildFile>(stream, new JsonSerializerOptions { PropertyNameCaseInsensitive = false });
-            return file?.scenes ?? throw new ContentException($"{DisplayPath(path)}: expected an object with a \"scenes\" list.");
+            var file = document.Deserialize<BuildFile>();
+            return file?.scenes ?? throw new ContentException($"{display}: expected an object with a \"scenes\" list.");
         }
         catch (JsonException e)
         {
-            throw new ContentException($"{DisplayPath(path)}: {e.Message}");
+            throw new ContentException($"{display}: {e.Message}");
         }
     }
 

@@ -5,12 +5,14 @@ namespace ShelfPacker.Engine;
 /// <summary>
 /// The types that authored data may name: components and data assets by their simple class name, found in the
 /// engine and in the loaded assemblies that reference it. No other type named by a file is ever created.
+/// The content rules the checker runs are found in the same assemblies.
 /// </summary>
 internal static class ContentTypes
 {
     static readonly object Gate = new();
     static readonly Assembly Engine = typeof(ContentTypes).Assembly;
     static Dictionary<string, List<Type>>? _byName;
+    static List<Type>? _rules;
     static HashSet<Assembly>? _gameAssemblies;
 
     static ContentTypes() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) =>
@@ -18,9 +20,23 @@ internal static class ContentTypes
         lock (Gate)
         {
             _byName = null;
+            _rules = null;
             _gameAssemblies = null;
         }
     };
+
+    /// <summary>A new instance of every content rule, in the order of their full names.</summary>
+    public static List<ContentRule> Rules()
+    {
+        List<Type> types;
+        lock (Gate)
+            types = _rules ??= (_gameAssemblies ??= ScanAssemblies())
+                .SelectMany(TypesOf)
+                .Where(t => typeof(ContentRule).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition)
+                .OrderBy(t => t.FullName, StringComparer.Ordinal)
+                .ToList();
+        return types.Select(t => (ContentRule)Activator.CreateInstance(t, nonPublic: true)!).ToList();
+    }
 
     /// <summary>The component or data asset type with this simple name, deriving from <paramref name="baseType"/>.</summary>
     public static Type Find(string name, Type baseType, ReadContext context)

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 
@@ -6,13 +8,15 @@ namespace ShelfPacker.Engine;
 
 /// <summary>
 /// The authored fields of one type (public fields and non-public ones marked <see cref="AuthoredAttribute"/>,
-/// including those of its base classes), each with its converter. Built once per type.
+/// including those of its base classes), each with its converter and its <see cref="AuthoredRangeAttribute"/>.
+/// Built once per type.
 /// </summary>
 internal sealed class FieldMap
 {
     static readonly ConcurrentDictionary<Type, FieldMap> Cache = new();
     readonly Dictionary<string, Slot> _byName = new(StringComparer.Ordinal);
     readonly List<Slot> _copied = new();
+    readonly List<Slot> _ranged = new();
 
     FieldMap(Type type)
     {
@@ -21,21 +25,39 @@ internal sealed class FieldMap
             {
                 if (field.IsInitOnly || !(field.IsPublic || field.IsDefined(typeof(AuthoredAttribute))) || _byName.ContainsKey(field.Name))
                     continue;
-                var slot = new Slot(field, ValueConverter.For(field.FieldType));
+                var range = field.GetCustomAttribute<AuthoredRangeAttribute>();
+                var slot = new Slot(field, ConverterFor(field, range), range);
                 _byName.Add(field.Name, slot);
                 if (slot.Converter.IsAuthored)
                     _copied.Add(slot);
+                if (range is not null)
+                    _ranged.Add(slot);
             }
+    }
+
+    /// <summary>A ranged integer is read within its range, so the message quotes the data; a list is counted once bound.</summary>
+    static ValueConverter ConverterFor(FieldInfo field, AuthoredRangeAttribute? range)
+    {
+        var converter = ValueConverter.For(field.FieldType);
+        return (range, converter) switch
+        {
+            (null, _) => converter,
+            (_, IntegerConverter integer) => integer.Within(range.Min, range.Max),
+            (_, ListConverter) => converter,
+            _ => throw new InvalidOperationException($"{field.DeclaringType?.Name}.{field.Name}: an authored range fits integer fields, lists and arrays only."),
+        };
     }
 
     public static FieldMap For(Type type) => Cache.GetOrAdd(type, static t => new FieldMap(t));
 
     /// <summary>
     /// Sets the fields named in <paramref name="json"/> (keys in <paramref name="reserved"/> belong to the caller).
-    /// Every bad field is reported and the others are still set.
+    /// Every bad field is reported and the others are still set. Then every ranged field, named or not, must be in
+    /// its range, and a target that checks its own fields is asked when all of them are good.
     /// </summary>
     public void Bind(object target, JsonElement json, ReadContext context, params string[] reserved)
     {
+        HashSet<string>? failed = null;
         foreach (var property in json.EnumerateObject())
         {
             if (Array.IndexOf(reserved, property.Name) >= 0)
@@ -54,9 +76,34 @@ internal sealed class FieldMap
                 catch (ContentException e)
                 {
                     context.Report(e);
+                    (failed ??= new HashSet<string>(StringComparer.Ordinal)).Add(property.Name);
                 }
             }
         }
+        foreach (var slot in _ranged)
+        {
+            if (failed?.Contains(slot.Field.Name) == true)
+                continue;
+            if (OutOfRange(slot, slot.Field.GetValue(target)) is { } problem)
+            {
+                using (context.Enter("." + slot.Field.Name))
+                    context.Report(problem);
+                (failed ??= new HashSet<string>(StringComparer.Ordinal)).Add(slot.Field.Name);
+            }
+        }
+        if (failed is null && target is IAuthoredCheck check && check.CheckAuthored() is { } wrong)
+            context.Report(wrong);
+    }
+
+    static string? OutOfRange(Slot slot, object? value)
+    {
+        var (min, max) = (slot.Range!.Min, slot.Range.Max);
+        if (value is ICollection list)
+            return list.Count >= min && list.Count <= max ? null : $"expected from {min} to {max} items, found {list.Count}";
+        if (value is null) // a list the data set to null
+            return min <= 0 ? null : $"expected from {min} to {max} items, found none";
+        var number = Convert.ToInt64(value, CultureInfo.InvariantCulture);
+        return number >= min && number <= max ? null : $"expected an integer from {min} to {max}, found {number}";
     }
 
     public void CopyFields(object source, object copy, CloneMap map)
@@ -65,5 +112,5 @@ internal sealed class FieldMap
             slot.Field.SetValue(copy, slot.Converter.Copy(slot.Field.GetValue(source), map));
     }
 
-    sealed record Slot(FieldInfo Field, ValueConverter Converter);
+    sealed record Slot(FieldInfo Field, ValueConverter Converter, AuthoredRangeAttribute? Range);
 }

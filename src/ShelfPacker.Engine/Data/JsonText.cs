@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace ShelfPacker.Engine;
 
@@ -11,12 +14,19 @@ internal static class JsonText
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>The parsed file; malformed JSON is a <see cref="ContentException"/> with the line and position.</summary>
+    /// <summary>
+    /// The parsed file, which must be UTF-8 (a byte order mark at the start is skipped, as editors write one).
+    /// Text that is not UTF-8 and malformed JSON are a <see cref="ContentException"/> with the line and position.
+    /// </summary>
     public static JsonDocument Parse(string path, string displayPath)
     {
+        var bytes = File.ReadAllBytes(path);
+        var bom = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+        var text = bytes.AsMemory(bom);
+        RequireUtf8(text.Span, bom, displayPath);
         try
         {
-            return JsonDocument.Parse(File.ReadAllBytes(path), Options);
+            return JsonDocument.Parse(text, Options);
         }
         catch (JsonException e)
         {
@@ -24,9 +34,28 @@ internal static class JsonText
             var cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
             if (cut >= 0)
                 reason = reason[..cut];
-            var where = e.LineNumber is { } line ? $" at line {line + 1}, position {e.BytePositionInLine + 1}" : "";
+            var where = e.LineNumber is { } line ? $" at line {line + 1}, position {e.BytePositionInLine + 1 + (line == 0 ? bom : 0)}" : "";
             throw new ContentException($"{displayPath}: malformed JSON{where}: {reason}");
         }
+    }
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// The JSON reader does not check the bytes inside strings until they are read, and then fails without a
+    /// position; so the whole file is checked first. Positions count bytes from 1, like the reader's.
+    /// </summary>
+    static void RequireUtf8(ReadOnlySpan<byte> text, int bom, string displayPath)
+    {
+        if (Utf8.IsValid(text))
+            return;
+        var at = 0;
+        while (Rune.DecodeFromUtf8(text[at..], out _, out var length) == OperationStatus.Done)
+            at += length;
+        var before = text[..at];
+        var line = before.Count((byte)'\n') + 1;
+        var position = at - (before.LastIndexOf((byte)'\n') + 1) + 1 + (line == 1 ? bom : 0);
+        throw new ContentException($"{displayPath}: not valid UTF-8 at line {line}, position {position} (byte 0x{text[at]:X2}): save the file as UTF-8");
     }
 
     /// <summary>"found" text for messages: scalars as written, containers by kind.</summary>

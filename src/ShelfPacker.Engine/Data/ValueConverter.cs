@@ -22,11 +22,7 @@ internal abstract class ValueConverter
     {
         if (type == typeof(bool)) return new BoolConverter();
         if (type == typeof(string)) return new StringConverter();
-        if (type == typeof(int)) return new IntegerConverter(int.MinValue, int.MaxValue, static v => (int)v);
-        if (type == typeof(long)) return new IntegerConverter(long.MinValue, long.MaxValue, static v => v);
-        if (type == typeof(short)) return new IntegerConverter(short.MinValue, short.MaxValue, static v => (short)v);
-        if (type == typeof(byte)) return new IntegerConverter(byte.MinValue, byte.MaxValue, static v => (byte)v);
-        if (type == typeof(uint)) return new IntegerConverter(uint.MinValue, uint.MaxValue, static v => (uint)v);
+        if (IntegerConverter.Of(type) is { } integer) return integer;
         if (type == typeof(float)) return new FloatConverter(single: true);
         if (type == typeof(double)) return new FloatConverter(single: false);
         if (type.IsEnum) return new EnumConverter(type);

@@ -31,6 +31,23 @@ internal sealed class StringConverter : ValueConverter
 
 internal sealed class IntegerConverter(long min, long max, Func<long, object> box) : ValueConverter
 {
+    /// <summary>The converter of an integer type over its whole range, or null for other types.</summary>
+    public static IntegerConverter? Of(Type type)
+    {
+        if (type == typeof(int)) return new IntegerConverter(int.MinValue, int.MaxValue, static v => (int)v);
+        if (type == typeof(long)) return new IntegerConverter(long.MinValue, long.MaxValue, static v => v);
+        if (type == typeof(short)) return new IntegerConverter(short.MinValue, short.MaxValue, static v => (short)v);
+        if (type == typeof(byte)) return new IntegerConverter(byte.MinValue, byte.MaxValue, static v => (byte)v);
+        if (type == typeof(uint)) return new IntegerConverter(uint.MinValue, uint.MaxValue, static v => (uint)v);
+        return null;
+    }
+
+    /// <summary>The same type read only from <paramref name="from"/> to <paramref name="to"/>, which must lie within its range.</summary>
+    public IntegerConverter Within(long from, long to) =>
+        from >= min && to <= max && from <= to
+            ? new IntegerConverter(from, to, box)
+            : throw new InvalidOperationException($"The range {from} to {to} does not fit in the integers from {min} to {max}.");
+
     public override object Read(JsonElement json, ReadContext context) => box(ReadInteger(json, context, min, max));
 
     public static long ReadInteger(JsonElement json, ReadContext context, long min, long max)

@@ -36,7 +36,7 @@ internal sealed class RoutineScheduler
             {
                 more = top.MoveNext();
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not ContentException)
             {
                 _world.LogHookFailure(routine.Owner, "a routine", e);
                 Finish(routine);

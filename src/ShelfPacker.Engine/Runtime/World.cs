@@ -263,7 +263,8 @@ public sealed class World : IDisposable
         {
             call(behaviour);
         }
-        catch (Exception e)
+        // Content that cannot be read is no fault of the hook, and nothing can play on without it.
+        catch (Exception e) when (e is not ContentException)
         {
             LogHookFailure(behaviour, hook, e);
         }

@@ -5,17 +5,17 @@ namespace Core;
 /// Items ask it where they can rest and mark the cells they cover; it lays the preview tiles,
 /// drives the warning and reports a finished shelf.
 /// </summary>
-public class GridPlacementBase : Behaviour
+public class GridPlacementBase : Behaviour, IAuthoredCheck
 {
     public TileDisplayManager TileDisplayManager;
     public ItemSelector ItemSelector;
     public WarningShelf WarningShelf;
     public const float GridPieceBaseWidth = 0.0625f;
     public const float GridPieceBaseHeight = 0.05f;
-    public int columnCount;
-    public int rowCount;
-    public int floorCount;
-    public int ghostFloorCount;
+    [AuthoredRange(1, PuzzleLimits.Extent)] public int columnCount;
+    [AuthoredRange(1, PuzzleLimits.Extent)] public int rowCount;
+    [AuthoredRange(1, PuzzleLimits.Extent)] public int floorCount;
+    [AuthoredRange(0, PuzzleLimits.Extent - 1)] public int ghostFloorCount;
 
     // Flat, floor by floor, then row, then column, so a lookup is an index; built with the extents below.
     GridData[] _gridDatas = [];
@@ -220,5 +220,19 @@ public class GridPlacementBase : Behaviour
                 return floor + 1;
             floor--;
         }
+    }
+
+    /// <summary>A shelf from data fits the puzzle's limits and has a bar, without which it could never be finished.</summary>
+    public string CheckAuthored()
+    {
+        var floors = floorCount + ghostFloorCount;
+        if (floors > PuzzleLimits.Extent)
+            return $"expected at most {PuzzleLimits.Extent} floors (floorCount + ghostFloorCount), found {floorCount} + {ghostFloorCount} = {floors}";
+        var cells = rowCount * columnCount * floors;
+        if (cells > PuzzleLimits.Cells)
+            return $"expected at most {PuzzleLimits.Cells} cells (rowCount × columnCount × (floorCount + ghostFloorCount)), found {rowCount} × {columnCount} × {floors} = {cells}";
+        if (!ItemSelector.IsAlive())
+            return "the shelf has no bar (ItemSelector is not set)";
+        return null;
     }
 }

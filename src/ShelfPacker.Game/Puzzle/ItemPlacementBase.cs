@@ -4,13 +4,13 @@ namespace Core;
 /// Owns an item's footprint, authored as a box with cells, vertical columns, rows and columns cut away,
 /// and keeps the visible model turned and centred over it.
 /// </summary>
-public class ItemPlacementBase : Behaviour
+public class ItemPlacementBase : Behaviour, IAuthoredCheck
 {
     public Transform ModelAnchor;
     public Transform ModelsParent;
-    public int columnLength;
-    public int rowLength;
-    public int floorLength;
+    [AuthoredRange(1, PuzzleLimits.Extent)] public int columnLength;
+    [AuthoredRange(1, PuzzleLimits.Extent)] public int rowLength;
+    [AuthoredRange(1, PuzzleLimits.Extent)] public int floorLength;
     public ItemGridData ItemGrid;
     public List<Vector3Int> ExtractGrid = new();
     public List<Vector2Int> ExtractFloor = new();
@@ -92,4 +92,13 @@ public class ItemPlacementBase : Behaviour
 
     /// <summary>The world point of a fractional cell position, along the world axes.</summary>
     public Vector3 GetGridToWorldPosition(Vector3 gridPos) => BasePosition + gridPos * ItemBaseGridWorldSize;
+
+    /// <summary>The box an item's footprint is cut from fits the puzzle's limits, as a shelf does.</summary>
+    public string CheckAuthored()
+    {
+        var cells = rowLength * columnLength * floorLength;
+        return cells > PuzzleLimits.Cells
+            ? $"expected at most {PuzzleLimits.Cells} cells in the box (rowLength × columnLength × floorLength), found {rowLength} × {columnLength} × {floorLength} = {cells}"
+            : null;
+    }
 }

@@ -11,7 +11,7 @@ public class ItemSelector : Behaviour
     public CounterPositionManager CounterPositionManager;
     public Transform Slider;
     public Vector2 SliderXClamp = new(-1f, 1f);
-    public List<ItemBase> Items = new();
+    [AuthoredRange(1, PuzzleLimits.BarItems)] public List<ItemBase> Items = new();
     public List<Transform> Positions = new();
     public Dictionary<ItemBase, Transform> ItemToPositionDict = new();
     float deltaX;

@@ -79,4 +79,42 @@ public class ResourceTests
         using var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
         Assert.Throws<ArgumentException>(() => Resources.Load<TestSettings>(path));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bad_resource_read_by_a_hook_or_a_routine_ends_the_frame_with_its_error_instead_of_being_logged(bool inRoutine)
+    {
+        using var content = new ContentFolder()
+            .Write("Resources/Settings/Broken.json", """{ "type": "TestSettings", "saveVersion": "x" }""")
+            .Write("Scenes/Reader.scene.json", $$"""{ "objects": [ { "name": "Reader", "components": [ { "type": "ResourceReader", "path": "Settings/Broken", "inRoutine": {{(inRoutine ? "true" : "false")}} } ] } ] }""");
+        using var world = World.CreateHeadless(contentRoot: content.Root);
+        world.LoadScene("Reader");
+
+        var error = Assert.Throws<ContentException>(() => world.RunFor(0.1f));
+
+        Assert.Equal("content/Resources/Settings/Broken.json: TestSettings.saveVersion: expected an integer, found \"x\"", error.Message);
+        Assert.Empty(world.Log.Errors);
+    }
+}
+
+/// <summary>Reads a resource when it wakes, or one frame later from a routine.</summary>
+public sealed class ResourceReader : Behaviour
+{
+    public string path = "";
+    public bool inRoutine;
+
+    protected override void Awake()
+    {
+        if (inRoutine)
+            StartCoroutine(ReadLater());
+        else
+            Resources.Load<TestSettings>(path);
+    }
+
+    System.Collections.IEnumerator ReadLater()
+    {
+        yield return null;
+        Resources.Load<TestSettings>(path);
+    }
 }

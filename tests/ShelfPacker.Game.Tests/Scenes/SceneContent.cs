@@ -65,6 +65,21 @@ public sealed class SceneContent : IDisposable
         return this;
     }
 
+    /// <summary>A data asset or template written as it stands, over whatever the scene data wrote there.</summary>
+    public SceneContent Resource(string path, string json) => Write($"Resources/{path}.json", json);
+
+    /// <summary>The build lists every scene written so far but <paramref name="except"/>.</summary>
+    public SceneContent BuildEveryScene(params string[] except) =>
+        Write("build.json", JsonSerializer.Serialize(new { scenes = _scenes.Where(s => !except.Contains(s)).Order(StringComparer.Ordinal) }));
+
+    /// <summary>Removes a scene's file (the scene data may still name it, a build written later does not).</summary>
+    public SceneContent WithoutScene(string name)
+    {
+        _scenes.Remove(name);
+        File.Delete(Path.Combine(_root, "Scenes", name + ".scene.json"));
+        return this;
+    }
+
     public World Start() => World.CreateHeadless(contentRoot: _root);
 
     object[] References(IEnumerable<string> names) => names.Select(Reference).ToArray();
