@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Core;
 using ShelfPacker.Engine;
@@ -6,12 +6,16 @@ using ShelfPacker.Engine;
 namespace ShelfPacker.Benchmarks;
 
 /// <summary>
-/// One send reaching one listener, against calling that listener directly and against a bus that binds
-/// every send by reflection.
+/// Sends reaching one listener each, 100 to an operation so that a call of a few nanoseconds is well above the
+/// timer's floor: against calling the listener through its delegate (a target the JIT cannot inline), and against a
+/// fair reflection bus (listeners looked up per key, arrays and parameter lists cached, bound by DynamicInvoke).
+/// The <c>…TwoKeys</c> cases alternate two events, so the bus's memory of the last key never helps.
 /// </summary>
 [MemoryDiagnoser]
 public class EventBusBenchmarks
 {
+    const int SendsPerOperation = 100;
+
     World _world;
     Action<int> _listener;
     ReflectionBus _reflectionBus;
@@ -21,75 +25,93 @@ public class EventBusBenchmarks
     public void Setup()
     {
         _world = World.CreateHeadless();
-        _listener = OnCoinsUpdated;
+        _listener = OnCoins;
         ZR_Events_Coin_UpdateCoinEvent.Subscribe(_listener);
+        ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(_listener);
         _reflectionBus = new ReflectionBus();
         _reflectionBus.Subscribe(typeof(ZR_Events_Coin_UpdateCoinEvent), _listener);
+        _reflectionBus.Subscribe(typeof(ZR_Events_Coin_AddCoinToTheCounterEvent), _listener);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();
 
-    [Benchmark(Baseline = true)]
-    public void PlainDelegateCall() => _listener(5);
+    [Benchmark(Baseline = true, OperationsPerInvoke = SendsPerOperation)]
+    public void DelegateCall()
+    {
+        for (var i = 0; i < SendsPerOperation; i++)
+            _listener(i);
+    }
 
-    [Benchmark]
-    public void BusSend() => ZR_Events_Coin_UpdateCoinEvent.Send(5);
+    [Benchmark(OperationsPerInvoke = SendsPerOperation)]
+    public void BusSend()
+    {
+        for (var i = 0; i < SendsPerOperation; i++)
+            ZR_Events_Coin_UpdateCoinEvent.Send(i);
+    }
 
-    /// <summary>The one allocation a send may make: its argument array with the boxed value.</summary>
-    [Benchmark]
-    public object ArgumentArrayOnly() => new object[] { 5 };
+    [Benchmark(OperationsPerInvoke = SendsPerOperation)]
+    public void BusSendTwoKeys()
+    {
+        for (var i = 0; i < SendsPerOperation; i += 2)
+        {
+            ZR_Events_Coin_UpdateCoinEvent.Send(i);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Send(i);
+        }
+    }
 
-    [Benchmark]
-    public void DynamicInvokeDispatch() => _reflectionBus.Send(typeof(ZR_Events_Coin_UpdateCoinEvent), 5);
+    [Benchmark(OperationsPerInvoke = SendsPerOperation)]
+    public void ReflectionDispatch()
+    {
+        for (var i = 0; i < SendsPerOperation; i++)
+            _reflectionBus.Send(typeof(ZR_Events_Coin_UpdateCoinEvent), i);
+    }
 
-    void OnCoinsUpdated(int newCoinsAmount) => _received += newCoinsAmount;
+    [Benchmark(OperationsPerInvoke = SendsPerOperation)]
+    public void ReflectionDispatchTwoKeys()
+    {
+        for (var i = 0; i < SendsPerOperation; i += 2)
+        {
+            _reflectionBus.Send(typeof(ZR_Events_Coin_UpdateCoinEvent), i);
+            _reflectionBus.Send(typeof(ZR_Events_Coin_AddCoinToTheCounterEvent), i);
+        }
+    }
 
-    /// <summary>The naive bus: copies the key's list per send and binds each listener with DynamicInvoke.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void OnCoins(int coins) => _received += coins;
+
+    /// <summary>
+    /// A bus as one would write it with reflection and some care: each key's listeners kept in an array with their
+    /// parameter types, found by one lookup, checked by type, and called with DynamicInvoke.
+    /// </summary>
     sealed class ReflectionBus
     {
-        readonly Dictionary<object, List<Delegate>> _listeners = new();
+        readonly Dictionary<object, Registered[]> _listeners = new();
+
+        readonly record struct Registered(Delegate Listener, Type[] Parameters);
 
         public void Subscribe(object key, Delegate listener)
         {
-            if (!_listeners.TryGetValue(key, out var list))
-                _listeners.Add(key, list = new List<Delegate>());
-            list.Add(listener);
+            var parameters = Array.ConvertAll(listener.Method.GetParameters(), static p => p.ParameterType);
+            _listeners[key] = [.. _listeners.GetValueOrDefault(key, []), new Registered(listener, parameters)];
         }
 
         public void Send(object key, params object[] args)
         {
-            if (!_listeners.TryGetValue(key, out var list))
+            if (!_listeners.TryGetValue(key, out var listeners))
                 return;
-            foreach (var listener in list.ToArray())
-            {
-                if (!MayFit(listener.Method.GetParameters(), args))
-                    continue;
-                try
-                {
-                    listener.DynamicInvoke(args);
-                }
-                catch (ArgumentException)
-                {
-                    // A numeric value that does not widen to its parameter.
-                }
-            }
+            foreach (var registered in listeners)
+                if (Fits(registered.Parameters, args))
+                    registered.Listener.DynamicInvoke(args);
         }
 
-        /// <summary>The count, then each value's type; numbers are left to the conversions of DynamicInvoke.</summary>
-        static bool MayFit(ParameterInfo[] parameters, object[] args)
+        static bool Fits(Type[] parameters, object[] args)
         {
             if (parameters.Length != args.Length)
                 return false;
             for (var i = 0; i < args.Length; i++)
-            {
-                var type = parameters[i].ParameterType;
-                var fits = args[i] is { } value
-                    ? type.IsInstanceOfType(value) || (type.IsPrimitive && (value.GetType().IsPrimitive || value.GetType().IsEnum))
-                    : !type.IsValueType;
-                if (!fits)
+                if (args[i] is { } value ? !parameters[i].IsInstanceOfType(value) : parameters[i].IsValueType)
                     return false;
-            }
             return true;
         }
     }

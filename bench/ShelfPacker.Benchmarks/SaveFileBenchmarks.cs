@@ -6,7 +6,8 @@ namespace ShelfPacker.Benchmarks;
 
 /// <summary>
 /// Writing and reading back the per-core progression record with 100 entries, in memory: our writer and reader
-/// against the platform's binary formatter, which wrote the game's files before.
+/// against the platform's binary formatter, which wrote the game's files before. Encoding only; the save as the game
+/// does it, on disk, is <see cref="SaveFileOnDiskBenchmarks"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveFileBenchmarks
