@@ -148,6 +148,30 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void A_data_folder_that_cannot_be_used_is_named_in_a_strip_along_the_bottom_while_the_game_plays_above_it()
+    {
+        var picture = Path.Combine(_folder, "save-notice.png");
+        var notAFolder = Path.Combine(_folder, "data");
+        File.WriteAllText(notAFolder, "a file where the data folder belongs");
+
+        var (exit, output) = RunProgram("--data-dir", notAFolder, "--size", $"{Width}x{Height}", "--screenshot", picture, "--at", "6");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        var image = Raylib.LoadImage(picture);
+        try
+        {
+            // Amber text on a dark strip, some 200 of the canvas's 1920 units high for three lines; the level shows above it.
+            Assert.True(Count(image, IsAmber, 0.1f, 0.9f, 0.88f, 1f) > 100, "No notice along the bottom.");
+            Assert.True(Count(image, IsDarkGrey, 0f, 1f, 0.92f, 1f) > Width * Height * 0.08f * 0.6f, "No dark strip under the notice.");
+            Assert.Equal(0, Count(image, IsAmber, 0f, 1f, 0f, 0.85f));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     static bool IsBlack(Color c) => c.R < 20 && c.G < 20 && c.B < 20;
     static bool IsOrange(Color c) => c.R > 200 && c.G is > 120 and < 190 && c.B < 90;
     static bool IsRed(Color c) => c.R > 90 && c.R > 2 * c.G && c.R > 2 * c.B;
@@ -157,6 +181,8 @@ public sealed class WindowSmokeTests : IDisposable
     static bool IsYellow(Color c) => c.R > 200 && c.G > 200 && c.B < 60;
     static bool IsDarkBlue(Color c) => c.B > 70 && c.R < 30 && c.G < 30;
     static bool IsWhite(Color c) => c.R > 230 && c.G > 230 && c.B > 230;
+    static bool IsAmber(Color c) => c.R > 200 && c.G is > 150 and < 230 && c.B < 160;
+    static bool IsDarkGrey(Color c) => c.R is > 40 and < 80 && Math.Abs(c.R - c.G) < 10 && Math.Abs(c.G - c.B) < 10;
 
     /// <summary>How many pixels of the kind lie in the region, given as shares of the width and height from the top left.</summary>
     static int Count(Image image, Func<Color, bool> kind, float left, float right, float top, float bottom)

@@ -15,22 +15,99 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
     public static T ReadData<T>(string extraId) where T : ZR_SavingSystem_SaveData, new() =>
         ZR_SavingSystem_SavingManager.ReadData<T>(extraId);
 
+    public static T ReadDataOrStartFresh<T>(string extraId) where T : ZR_SavingSystem_SaveData, new() =>
+        ReadDataOrStartFresh<T>(extraId, out _);
+
     /// <summary>
-    /// For the managers that read their record at start-up: a damaged record is logged, moved aside as
-    /// "&lt;name&gt;.damaged" (so the player's data is kept for a look, not lost), and play goes on with a fresh record.
+    /// For the managers, which must go on playing whatever the file holds. A damaged record, or one whose values the
+    /// game cannot use, is logged, moved aside as "&lt;name&gt;.damaged" (kept for a look, not lost) and replaced by a
+    /// fresh record. A file that cannot be read at all is logged once and left as it is, and the game goes on with a
+    /// fresh record in memory. A record the game holds in memory (<see cref="SaveDataOrKeepInMemory{T}"/>) is read
+    /// from there.
     /// </summary>
-    public static T ReadDataOrStartFresh<T>(string extraId) where T : ZR_SavingSystem_SaveData, new()
+    public static T ReadDataOrStartFresh<T>(string extraId, out SavedRecordState state) where T : ZR_SavingSystem_SaveData, new()
     {
+        var path = ZR_SavingSystem_SavingManager.FilePath(typeof(T), extraId);
+        if (UnsavedProgress.TryGetHeld(path, out var held))
+        {
+            state = UnsavedProgress.IsUnreadable(path) ? SavedRecordState.Unreadable : SavedRecordState.Read;
+            return SaveFileReader.Read<T>(held, path);
+        }
         try
         {
-            return ReadData<T>(extraId);
+            var record = ZR_SavingSystem_SaveUtility.LoadFile<T>(ZR_SavingSystem_SavingManager.FileName(typeof(T), extraId));
+            if (record?.DescribeUnusableValue() is { } unusable)
+                throw new SaveFileFormatException(path, unusable);
+            state = record is null ? SavedRecordState.None : SavedRecordState.Read;
+            return record ?? new T();
         }
         catch (SaveFileFormatException damaged)
         {
-            var keptAs = damaged.FilePath + DamagedSuffix;
-            File.Move(damaged.FilePath, keptAs, overwrite: true);
-            Debug.LogError($"{damaged.Message} It was moved to '{keptAs}'; starting with a fresh record.");
+            state = MoveAside(damaged, new T()) ? SavedRecordState.Damaged : SavedRecordState.Unreadable;
             return new T();
         }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            UnsavedProgress.CannotRead(path, failure.Message, SaveFileWriter.ToBytes(new T()));
+            state = SavedRecordState.Unreadable;
+            return new T();
+        }
+    }
+
+    /// <summary>
+    /// For the managers, which must go on playing when the disk fails them: a failed write is logged once, the record
+    /// is kept in memory (and read back from there) and the next save tries again. A file that could not be read is
+    /// never written over; its record lives in memory only.
+    /// </summary>
+    public static void SaveDataOrKeepInMemory<T>(T saveData, string extraId) where T : ZR_SavingSystem_SaveData
+    {
+        ArgumentNullException.ThrowIfNull(saveData);
+        var path = ZR_SavingSystem_SavingManager.FilePath(saveData.GetType(), extraId);
+        var bytes = SaveFileWriter.ToBytes(saveData);
+        if (UnsavedProgress.IsUnreadable(path))
+        {
+            UnsavedProgress.Hold(path, bytes);
+            return;
+        }
+        try
+        {
+            if (UnsavedProgress.FolderIsUnusable)
+                Directory.CreateDirectory(ApplicationDataPathProvider.Path);
+            ZR_SavingSystem_SaveUtility.WriteFile(path, bytes);
+            UnsavedProgress.Written(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // Without its folder every record fails alike: that is one problem, not one for each file.
+            if (!Directory.Exists(ApplicationDataPathProvider.Path))
+                UnsavedProgress.FolderUnusable(ApplicationDataPathProvider.Path, failure.Message);
+            UnsavedProgress.WriteFailed(path, bytes, failure.Message);
+        }
+    }
+
+    /// <summary>Moves a damaged file aside under a name no earlier damaged copy has; false when it cannot be moved.</summary>
+    static bool MoveAside(SaveFileFormatException damaged, ZR_SavingSystem_SaveData fresh)
+    {
+        var keptAs = FreeDamagedName(damaged.FilePath);
+        try
+        {
+            File.Move(damaged.FilePath, keptAs);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            UnsavedProgress.CannotRead(damaged.FilePath, $"{damaged.Problem}; it cannot be moved aside either: {failure.Message}", SaveFileWriter.ToBytes(fresh));
+            return false;
+        }
+        Debug.LogError($"{damaged.Message} It was moved to '{keptAs}'; starting with a fresh record.");
+        return true;
+    }
+
+    /// <summary>"&lt;file&gt;.damaged", or "&lt;file&gt;.2.damaged" and on when an earlier damaged copy is there: each is the player's only copy.</summary>
+    static string FreeDamagedName(string path)
+    {
+        var name = path + DamagedSuffix;
+        for (var copy = 2; File.Exists(name) || Directory.Exists(name); copy++)
+            name = $"{path}.{copy}{DamagedSuffix}";
+        return name;
     }
 }

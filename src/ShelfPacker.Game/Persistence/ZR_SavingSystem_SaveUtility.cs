@@ -9,12 +9,16 @@ public static class ZR_SavingSystem_SaveUtility
     public static void SaveFile<T>(string fileName, T state) where T : ZR_SavingSystem_SaveData =>
         SaveFileReplacement.Write(GetFilePath(fileName), stream => SaveFileWriter.Write(stream, state));
 
+    /// <summary>Replaces the file at <paramref name="path"/> with a record's bytes, written whole as <see cref="SaveFile{T}"/> writes.</summary>
+    public static void WriteFile(string path, byte[] bytes) => SaveFileReplacement.Write(path, file => file.Write(bytes));
+
     /// <summary>The record in the named file, or null when there is no such file.</summary>
     public static T LoadFile<T>(string fileName) where T : ZR_SavingSystem_SaveData
     {
         var path = GetFilePath(fileName);
         if (!File.Exists(path))
-            return null;
+            // A folder in the record's place is no record, but it is not nothing either: it would fail every save.
+            return Directory.Exists(path) ? throw new IOException("it is a folder, not a file.") : null;
         return SaveFileReader.Read<T>(File.ReadAllBytes(path), path);
     }
 

@@ -15,4 +15,7 @@ public static class ZR_SavingSystem_SavingManager
         ZR_SavingSystem_SaveUtility.LoadFile<T>(FileName(typeof(T), extraId)) ?? new T();
 
     public static string FileName(Type recordType, string extraId) => recordType.FullName + extraId;
+
+    /// <summary>The full path of the file of a record class and extra identifier.</summary>
+    public static string FilePath(Type recordType, string extraId) => ZR_SavingSystem_SaveUtility.GetFilePath(FileName(recordType, extraId));
 }

@@ -2,7 +2,8 @@ namespace Core;
 
 /// <summary>
 /// The two counters that pick the next level: the main one (which core) in memory and saved, and each core's own
-/// (which of its scenes) only in its save record. Both only grow; the lists they index wrap around.
+/// (which of its scenes) only in its save record. Both only grow, stopping at the largest integer rather than
+/// wrapping below 0; the lists they index wrap around.
 /// </summary>
 public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono<ZR_ProgressionSystem_ProgressionManager>, ZR_EventSystem_IEventSubscriber
 {
@@ -35,7 +36,7 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
     {
         var record = ReadCoreProgressions();
         record.coreProgressions[coreName] = coreProgression;
-        ZR_DataControl_UserDataController.SaveData(record, NoExtraId);
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(record, NoExtraId);
     }
 
     public void SetMainProgression(int mainProgression)
@@ -45,13 +46,13 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
     }
 
     public void SaveMainProgression() =>
-        ZR_DataControl_UserDataController.SaveData(new ZR_ProgressionSystem_MainProgressionSaveData { mainProgression = MainProgression }, NoExtraId);
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_ProgressionSystem_MainProgressionSaveData { mainProgression = MainProgression }, NoExtraId);
 
     /// <summary>Starts both saved counters again; the main counter in memory keeps its value until the next set-up.</summary>
     public void ClearProgressions()
     {
-        ZR_DataControl_UserDataController.SaveData(new ZR_ProgressionSystem_CoreProgressionsSaveData(), NoExtraId);
-        ZR_DataControl_UserDataController.SaveData(new ZR_ProgressionSystem_MainProgressionSaveData(), NoExtraId);
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_ProgressionSystem_CoreProgressionsSaveData(), NoExtraId);
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_ProgressionSystem_MainProgressionSaveData(), NoExtraId);
     }
 
     /// <summary>The player moved on: the core played now advances to its next level, and the main counter to the next core.</summary>
@@ -59,10 +60,12 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
     {
         var mainScenesData = ZR_DataControl_GameDataController.Instance.GetMainScenesData();
         var coreName = ZR_Utility_CollectionHelper.GetModularItem(mainScenesData.progressionDatas, MainProgression).core.Name;
-        SaveProgressionForCore(coreName, GetProgressionForCore(coreName, 0) + 1);
-        MainProgression++;
+        SaveProgressionForCore(coreName, OneMore(GetProgressionForCore(coreName, 0)));
+        MainProgression = OneMore(MainProgression);
         SaveMainProgression();
     }
+
+    static int OneMore(int counter) => counter == int.MaxValue ? counter : counter + 1;
 
     public void GetProgressionStatus(ProgressionStatusEventArgs eventArgs) => eventArgs.levelIndex = MainProgression;
 

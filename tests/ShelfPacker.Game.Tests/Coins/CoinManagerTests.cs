@@ -65,6 +65,21 @@ public sealed class CoinManagerTests : CoinWorld
         Assert.Equal(75, SavedCoins());
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(5, -10, 0)]
+    public void The_balance_stops_at_the_largest_integer_and_never_goes_below_zero(int saved, int added, int expected)
+    {
+        StartWithSavedCoins(saved);
+
+        ZR_Events_Coin_AddCoinEvent.Send(added, false);
+        ZR_Events_Coin_AddCoinEvent.Send(added, true);
+
+        Assert.Equal(expected, Manager.TotalCoins);
+        Assert.Equal(expected, SavedCoins());
+    }
+
     [Fact]
     public void Coins_left_in_the_cache_are_lost_when_the_game_ends_without_a_save()
     {

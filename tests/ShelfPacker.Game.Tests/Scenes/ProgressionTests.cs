@@ -66,6 +66,23 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Fact]
+    public void Counters_at_the_largest_integer_stay_there_and_still_pick_a_level()
+    {
+        // At max − 1 the main counter picks A, whose own counter is at max already; at max it picks B.
+        Progression.SetMainProgression(int.MaxValue - 1);
+        ZR_ProgressionSystem_ProgressionManager.SaveProgressionForCore("A", int.MaxValue);
+
+        Progression.MakeProgression();
+        Progression.MakeProgression();
+
+        Assert.Equal(int.MaxValue, Progression.MainProgression);
+        Assert.Equal(int.MaxValue, ZR_ProgressionSystem_ProgressionManager.GetProgressionForCore("A", 0));
+        Restart();
+        Assert.Equal(int.MaxValue, Progression.MainProgression);
+        Assert.Equal("B:B2", CurrentLevel());
+    }
+
+    [Fact]
     public void The_counters_are_saved_as_they_advance_and_read_back_by_the_next_run()
     {
         Progression.MakeProgression();

@@ -71,6 +71,24 @@ public sealed class StartupGame : IDisposable
         return World;
     }
 
+    /// <summary>A first run that won one level and earned 40 coins, as a later run finds its folder: main progression 1, CoreA at 1.</summary>
+    public void PlayFirstRun()
+    {
+        StartAsOnDevice();
+        RunUntilLevelIsIn();
+        ZR_Events_Progression_ProgressionEvent.Send();
+        ZR_DataControl_UserDataController.SaveData(new ZR_Coinsystem_CoinSaveData { coinAmount = 40 }, "");
+        File.WriteAllBytes(Path.Combine(SaveFolder, "photo.png"), [1, 2, 3]);
+    }
+
+    /// <summary>The level is won and the next one asked for, as the end-level screen does; returns the level that comes in.</summary>
+    public string WinLevel()
+    {
+        ZR_Events_Progression_ProgressionEvent.Send();
+        ZR_Events_Level_LoadCurrentProgressionEvent.Send();
+        return RunUntilLevelIsIn();
+    }
+
     /// <summary>Runs until a level scene of a core (not the loading screen) is in and the fade is over; returns its name.</summary>
     public string RunUntilLevelIsIn()
     {

@@ -14,16 +14,6 @@ public sealed class VersionCheckTests : IDisposable
             .Where(e => e.Message is "Inside delete save files" or "Main save data not found" or "Save version is different deleting")
             .Select(e => (e.Level == LogLevel.Info ? "" : "not info: ") + e.Message).ToArray();
 
-    /// <summary>A first run that played one level and earned some coins, as a later run finds its folder.</summary>
-    void PlayFirstRun()
-    {
-        _game.StartAsOnDevice();
-        _game.RunUntilLevelIsIn();
-        ZR_Events_Progression_ProgressionEvent.Send();
-        ZR_DataControl_UserDataController.SaveData(new ZR_Coinsystem_CoinSaveData { coinAmount = 40 }, "");
-        File.WriteAllBytes(Path.Combine(_game.SaveFolder, "photo.png"), [1, 2, 3]);
-    }
-
     [Fact]
     public void A_first_run_finds_no_save_data_and_leaves_only_the_settings_record_of_this_version()
     {
@@ -37,7 +27,7 @@ public sealed class VersionCheckTests : IDisposable
     [Fact]
     public void A_run_with_the_same_version_keeps_every_record()
     {
-        PlayFirstRun();
+        _game.PlayFirstRun();
 
         _game.StartAsOnDevice();
 
@@ -52,7 +42,7 @@ public sealed class VersionCheckTests : IDisposable
     [Fact]
     public void A_run_after_the_version_changed_wipes_every_record_before_the_progression_is_read()
     {
-        PlayFirstRun();
+        _game.PlayFirstRun();
         _game.SaveVersion("2");
 
         _game.StartAsOnDevice();
@@ -65,16 +55,56 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_settings_record_is_reported_and_the_folder_starts_again_as_on_a_first_run()
+    public void A_damaged_settings_record_is_moved_aside_and_replaced_and_every_other_record_is_kept()
     {
-        PlayFirstRun();
-        File.WriteAllBytes(Path.Combine(_game.SaveFolder, SettingsRecord), [0, 1, 2, 3]);
+        _game.PlayFirstRun();
+        var settings = Path.Combine(_game.SaveFolder, SettingsRecord);
+        File.WriteAllBytes(settings, [0, 1, 2, 3]);
 
         _game.StartAsOnDevice();
 
-        Assert.True(_game.World.Log.Contains(LogLevel.Error, SettingsRecord));
-        Assert.Equal(["Inside delete save files", "Main save data not found"], VersionLines());
-        Assert.Equal([SettingsRecord], _game.SaveFiles());
-        Assert.Equal("A1", _game.RunUntilLevelIsIn());
+        var error = Assert.Single(_game.World.Log.Errors);
+        Assert.Contains($"'{settings}' cannot be read", error.Message);
+        Assert.Contains($"moved to '{settings}.damaged'", error.Message);
+        Assert.Equal(["Inside delete save files"], VersionLines());
+        Assert.True(_game.World.Log.Contains(LogLevel.Info, "The save settings were damaged: every other record is kept, and new settings are written"));
+        Assert.Equal("1", ZR_DataControl_UserDataController.ReadData<ZR_GameManagement_GameSettingsSaveData>("").version);
+        Assert.Equal([0, 1, 2, 3], File.ReadAllBytes(settings + ".damaged"));
+        Assert.Equal(40, ZR_DataControl_UserDataController.ReadData<ZR_Coinsystem_CoinSaveData>("").coinAmount);
+        Assert.Contains("photo.png", _game.SaveFiles());
+        Assert.Equal("B1", _game.RunUntilLevelIsIn());
+    }
+
+    [Fact]
+    public void A_settings_record_that_cannot_be_read_wipes_nothing_and_is_left_as_it_is()
+    {
+        _game.PlayFirstRun();
+        var settings = Path.Combine(_game.SaveFolder, SettingsRecord);
+        File.Delete(settings);
+        Directory.CreateDirectory(settings);
+
+        _game.StartAsOnDevice();
+
+        var error = Assert.Single(_game.World.Log.Errors);
+        Assert.Contains($"'{settings}' cannot be read: it is a folder, not a file.", error.Message);
+        Assert.Equal(["Inside delete save files"], VersionLines());
+        Assert.True(Directory.Exists(settings));
+        Assert.Equal(40, ZR_DataControl_UserDataController.ReadData<ZR_Coinsystem_CoinSaveData>("").coinAmount);
+        Assert.Equal("B1", _game.RunUntilLevelIsIn());
+    }
+
+    [Fact]
+    public void A_wipe_keeps_the_damaged_records_moved_aside_before_it()
+    {
+        _game.PlayFirstRun();
+        File.WriteAllText(Path.Combine(_game.SaveFolder, CoinRecord), "not coins");
+        _game.StartAsOnDevice();
+        _game.SaveVersion("2");
+
+        _game.StartAsOnDevice();
+
+        Assert.Equal(["Inside delete save files", "Save version is different deleting"], VersionLines());
+        Assert.Equal([CoinRecord + ".damaged", SettingsRecord], _game.SaveFiles().Order(StringComparer.Ordinal));
+        Assert.Equal("not coins", File.ReadAllText(Path.Combine(_game.SaveFolder, CoinRecord + ".damaged")));
     }
 }

@@ -13,6 +13,9 @@ public class ZR_Coinsystem_CoinManager : ZR_Patterns_SingletonMono<ZR_Coinsystem
     /// <summary>Unsaved change to <see cref="TotalCoins"/>; negative after an unsaved spend.</summary>
     public int coinsInCache;
 
+    // The balance with the unsaved change, in a width where adding never wraps.
+    long Balance => (long)TotalCoins + coinsInCache;
+
     protected override void UseThisInsteadOfAwake()
     {
         dontDestroyOnLoad = true;
@@ -41,7 +44,7 @@ public class ZR_Coinsystem_CoinManager : ZR_Patterns_SingletonMono<ZR_Coinsystem
 
     public void AddCoins(int amount, bool save)
     {
-        coinsInCache += amount;
+        ChangeBalance(amount);
         if (save)
             SaveCoins();
     }
@@ -54,25 +57,28 @@ public class ZR_Coinsystem_CoinManager : ZR_Patterns_SingletonMono<ZR_Coinsystem
             Debug.LogWarning("Doesnt have enough money! Returning.");
             return;
         }
-        coinsInCache -= amount;
+        ChangeBalance(-(long)amount);
         if (save)
             SaveCoins();
     }
 
-    public bool HasCoins(int amount) => TotalCoins + coinsInCache > amount;
+    public bool HasCoins(int amount) => Balance > amount;
 
     /// <summary>Answers with the saved balance only; coins still in the cache are not counted.</summary>
     public void RequestCoins(RequestCoinEventArgs args) => args.numberOfCoins = TotalCoins;
 
     public void SaveCoins()
     {
-        TotalCoins += coinsInCache;
+        TotalCoins = (int)Math.Clamp(Balance, 0, int.MaxValue);
         coinsInCache = 0;
         WriteCoins(TotalCoins);
     }
 
+    /// <summary>The balance stops at the largest integer rather than wrapping, and never goes below 0.</summary>
+    void ChangeBalance(long change) => coinsInCache = (int)(Math.Clamp(Balance + change, 0, int.MaxValue) - TotalCoins);
+
     public static void WriteCoins(int coinAmount) =>
-        ZR_DataControl_UserDataController.SaveData(new ZR_Coinsystem_CoinSaveData { coinAmount = coinAmount }, NoExtraId);
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_Coinsystem_CoinSaveData { coinAmount = coinAmount }, NoExtraId);
 
     public static int ReadCoins() =>
         ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_Coinsystem_CoinSaveData>(NoExtraId).coinAmount;

@@ -14,11 +14,19 @@ public sealed class SaveFileReader
     // Only a dictionary's pairs sit inside other records; anything deeper is not a save file.
     const int MaxNesting = 4;
 
+    // The dictionary's four members are the most any class of a save file has, records included: a class that
+    // declares more is not one, and its count must not size what the reader allocates.
+    static readonly int MaxMembers = Math.Max(4, SaveRecordLayout.MostMembers);
+
+    // The smallest pair an array holds: a record type, its id and its class's id, a reference to its key, its value.
+    const int SmallestPair = 1 + 4 + 4 + 5 + 4;
+
     readonly byte[] _bytes;
     readonly string _path;
     readonly Dictionary<int, string> _libraries = new();
-    readonly Dictionary<int, object> _objects;
+    readonly Dictionary<int, object> _objects = new();
     readonly Dictionary<int, ClassShape> _shapes = new();
+    PairShape _pairShape;
     int _position;
     int _rootId;
 
@@ -26,8 +34,6 @@ public sealed class SaveFileReader
     {
         _bytes = bytes;
         _path = path;
-        // Room at once for the objects of a usual file, which take some 16 bytes each or more; never room the file could not fill.
-        _objects = new Dictionary<int, object>(bytes.Length / 16);
     }
 
     /// <summary>The record held by <paramref name="bytes"/>; <paramref name="path"/> names the file in errors.</summary>
@@ -42,7 +48,16 @@ public sealed class SaveFileReader
 
     sealed record ClassValue(ClassShape Shape, object[] Values);
 
-    sealed record ArrayValue(object[] Elements);
+    /// <summary>A dictionary's pairs, kept as what they hold: the key as read (a text, a reference or null) and the value.</summary>
+    sealed record PairArray(PairValue[] Pairs)
+    {
+        public static readonly PairArray None = new([]);
+    }
+
+    readonly record struct PairValue(object Key, int Value);
+
+    /// <summary>Where in a pair's declared shape its key and value sit.</summary>
+    readonly record struct PairShape(ClassShape Shape, int KeyIndex, int ValueIndex);
 
     readonly record struct ObjectReference(int Id);
 
@@ -92,13 +107,13 @@ public sealed class SaveFileReader
                     ReadClass(type, 0);
                     break;
                 case NrbfRecordType.BinaryObjectString:
-                    ReadStringObject();
+                    ReadStringObject(0);
                     break;
                 case NrbfRecordType.ArraySinglePrimitive:
                     ReadByteArray();
                     break;
                 case NrbfRecordType.BinaryArray:
-                    ReadObjectArray();
+                    ReadPairArray();
                     break;
                 default:
                     throw Fail($"it holds a record of type {(byte)type} at byte {at}, which a save file never holds");
@@ -119,19 +134,7 @@ public sealed class SaveFileReader
         if (depth > MaxNesting)
             throw Fail($"its records nest deeper than {MaxNesting} at byte {_position}");
         var id = ReadObjectId();
-        ClassShape shape;
-        if (type == NrbfRecordType.ClassWithId)
-        {
-            var shapeId = ReadInt32();
-            if (!_shapes.TryGetValue(shapeId, out shape))
-                throw Fail($"object {id} reuses the class of object {shapeId}, which it has not declared");
-        }
-        else
-        {
-            shape = ReadClassShape(type == NrbfRecordType.ClassWithMembersAndTypes);
-            _shapes.TryAdd(id, shape);
-        }
-
+        var shape = ReadShape(type, id);
         var values = new object[shape.MemberNames.Length];
         for (var i = 0; i < values.Length; i++)
             values[i] = shape.MemberTypes[i] == NrbfMemberType.Primitive ? ReadInt32() : ReadMemberValue(depth);
@@ -142,10 +145,27 @@ public sealed class SaveFileReader
         return value;
     }
 
+    /// <summary>The class of object <paramref name="id"/>: declared here, or one declared before by id.</summary>
+    ClassShape ReadShape(NrbfRecordType type, int id)
+    {
+        if (type == NrbfRecordType.ClassWithId)
+        {
+            var shapeId = ReadInt32();
+            return _shapes.TryGetValue(shapeId, out var known)
+                ? known
+                : throw Fail($"object {id} reuses the class of object {shapeId}, which it has not declared");
+        }
+        var shape = ReadClassShape(type == NrbfRecordType.ClassWithMembersAndTypes);
+        _shapes.TryAdd(id, shape);
+        return shape;
+    }
+
     ClassShape ReadClassShape(bool hasLibrary)
     {
         var name = ReadString();
-        var count = ReadCount("its member count");
+        var count = ReadInt32();
+        if (count < 0 || count > MaxMembers)
+            throw Fail($"its class {name} declares {count} members, where a save file's classes have at most {MaxMembers}");
         var names = new string[count];
         for (var i = 0; i < count; i++)
             names[i] = ReadString();
@@ -206,7 +226,7 @@ public sealed class SaveFileReader
         var type = (NrbfRecordType)ReadByte();
         return type switch
         {
-            NrbfRecordType.BinaryObjectString => ReadStringObject(),
+            NrbfRecordType.BinaryObjectString => ReadStringObject(depth),
             NrbfRecordType.MemberReference => new ObjectReference(ReadInt32()),
             NrbfRecordType.ObjectNull => null,
             NrbfRecordType.ClassWithId or NrbfRecordType.SystemClassWithMembersAndTypes or NrbfRecordType.ClassWithMembersAndTypes
@@ -215,18 +235,20 @@ public sealed class SaveFileReader
         };
     }
 
-    string ReadStringObject()
+    /// <summary>A text; kept by id only when a top-level record holds it, as with records (a key is never referred to).</summary>
+    string ReadStringObject(int depth)
     {
         var id = ReadObjectId();
         var text = ReadString();
-        Register(id, text);
+        if (depth == 0)
+            Register(id, text);
         return text;
     }
 
     void ReadByteArray()
     {
         var id = ReadObjectId();
-        var length = ReadCount("the length of a byte array");
+        var length = ReadCount("the length of a byte array", 1);
         ExpectPrimitive(NrbfPrimitiveType.Byte, $"array {id}");
         if (length > Remaining)
             throw Fail($"array {id} holds {length} bytes, but only {Remaining} are left");
@@ -234,55 +256,64 @@ public sealed class SaveFileReader
         _position += length;
     }
 
-    void ReadObjectArray()
+    /// <summary>
+    /// The only array a save file holds: a dictionary's pairs, each inline, none null. Each takes its bytes, so the
+    /// length cannot claim more pairs than the bytes left hold, and a pair is kept as its key and value alone.
+    /// </summary>
+    void ReadPairArray()
     {
         var id = ReadObjectId();
         var shape = ReadByte();
         var rank = ReadInt32();
         if (shape != 0 || rank != 1)
             throw Fail($"array {id} is not a plain one-dimensional array");
-        var length = ReadCount($"the length of array {id}");
+        var length = ReadCount($"the length of array {id}", SmallestPair);
         var elementType = (NrbfMemberType)ReadByte();
-        if (elementType != NrbfMemberType.SystemClass)
-            throw Fail($"array {id} holds elements of member type {(byte)elementType}, where a save file holds pairs");
-        ReadString();
+        var elementClass = elementType == NrbfMemberType.SystemClass ? ReadString() : null;
+        if (elementClass != StringInt32MapNames.Pair)
+            throw Fail($"array {id} holds elements of another kind than the pairs a save file holds");
 
-        var elements = new object[length];
-        for (var i = 0; i < length;)
-        {
-            var at = _position;
-            var type = (NrbfRecordType)ReadByte();
-            switch (type)
-            {
-                case NrbfRecordType.ClassWithId:
-                case NrbfRecordType.SystemClassWithMembersAndTypes:
-                case NrbfRecordType.ClassWithMembersAndTypes:
-                    elements[i++] = ReadClass(type, 1);
-                    break;
-                case NrbfRecordType.MemberReference:
-                    elements[i++] = new ObjectReference(ReadInt32());
-                    break;
-                case NrbfRecordType.ObjectNull:
-                    i++;
-                    break;
-                case NrbfRecordType.ObjectNullMultiple256:
-                    i = SkipNulls(id, i, ReadByte(), length);
-                    break;
-                case NrbfRecordType.ObjectNullMultiple:
-                    i = SkipNulls(id, i, ReadInt32(), length);
-                    break;
-                default:
-                    throw Fail($"it holds a record of type {(byte)type} at byte {at}, where an element of array {id} belongs");
-            }
-        }
-        Register(id, new ArrayValue(elements));
+        var pairs = new PairValue[length];
+        for (var i = 0; i < length; i++)
+            pairs[i] = ReadPair(id);
+        Register(id, new PairArray(pairs));
     }
 
-    int SkipNulls(int arrayId, int index, int count, int length)
+    PairValue ReadPair(int arrayId)
     {
-        if (count < 1 || count > length - index)
-            throw Fail($"array {arrayId} has a run of {count} nulls at element {index} of {length}");
-        return index + count;
+        var at = _position;
+        var type = (NrbfRecordType)ReadByte();
+        if (type is not (NrbfRecordType.ClassWithId or NrbfRecordType.SystemClassWithMembersAndTypes or NrbfRecordType.ClassWithMembersAndTypes))
+            throw Fail($"it holds a record of type {(byte)type} at byte {at}, where a pair of array {arrayId} belongs");
+        var shape = PairShapeOf(ReadShape(type, ReadObjectId()));
+        object key = null;
+        var value = 0;
+        for (var member = 0; member < 2; member++)
+        {
+            if (member == shape.ValueIndex)
+                value = ReadInt32();
+            else
+                key = ReadMemberValue(1);
+        }
+        return new PairValue(key, value);
+    }
+
+    /// <summary>The pairs share one declared shape: it is checked once.</summary>
+    PairShape PairShapeOf(ClassShape shape)
+    {
+        if (ReferenceEquals(shape, _pairShape.Shape))
+            return _pairShape;
+        if (shape.Name != StringInt32MapNames.Pair)
+            throw Fail($"it holds a {shape.Name} where a {StringInt32MapNames.Pair} belongs");
+        if (shape.MemberNames.Length != 2)
+            throw Fail($"its {shape.Name} has {shape.MemberNames.Length} members, not 2");
+        var keyIndex = MemberIndex(shape, StringInt32MapNames.Key);
+        var valueIndex = MemberIndex(shape, StringInt32MapNames.Value);
+        if (shape.MemberTypes[valueIndex] != NrbfMemberType.Primitive)
+            throw Fail($"its {shape.Name}.{StringInt32MapNames.Value} is not a 32-bit integer");
+        if (shape.MemberTypes[keyIndex] == NrbfMemberType.Primitive)
+            throw Fail($"its {shape.Name}.{StringInt32MapNames.Key} holds the wrong kind of value");
+        return _pairShape = new PairShape(shape, keyIndex, valueIndex);
     }
 
     void Register(int id, object value)
@@ -306,9 +337,9 @@ public sealed class SaveFileReader
             member.Field.SetValue(record, member.Kind switch
             {
                 SaveRecordMemberKind.Int32 => AsInt32(value, root, member.Name),
-                SaveRecordMemberKind.String => AsType<string>(value, root, member.Name),
-                SaveRecordMemberKind.ByteArray => AsType<byte[]>(value, root, member.Name),
-                _ => AsType<ClassValue>(value, root, member.Name) is { } map ? BuildMap(map) : null,
+                SaveRecordMemberKind.String => AsType<string>(value, root.Shape.Name, member.Name),
+                SaveRecordMemberKind.ByteArray => AsType<byte[]>(value, root.Shape.Name, member.Name),
+                _ => AsType<ClassValue>(value, root.Shape.Name, member.Name) is { } map ? BuildMap(map) : null,
             });
         }
         return record;
@@ -320,42 +351,33 @@ public sealed class SaveFileReader
         var hasPairs = map.Values.Length == 4;
         ExpectMemberCount(map, hasPairs ? 4 : 3);
         AsInt32(Member(map, StringInt32MapNames.Version), map, StringInt32MapNames.Version);
-        var comparer = AsType<ClassValue>(Member(map, StringInt32MapNames.ComparerMember), map, StringInt32MapNames.ComparerMember);
+        var comparer = AsType<ClassValue>(Member(map, StringInt32MapNames.ComparerMember), map.Shape.Name, StringInt32MapNames.ComparerMember);
         ExpectClass(comparer, StringInt32MapNames.Comparer);
         var hashSize = AsInt32(Member(map, StringInt32MapNames.HashSize), map, StringInt32MapNames.HashSize);
         if (hashSize < 0)
             throw Fail($"its dictionary has a negative hash size, {hashSize}");
 
-        // Room as the dictionary had, so writing it again gives the same bytes; a stored pair takes more than
-        // 16 bytes, so a file never buys room beyond a sixteenth of its length.
-        var result = new Dictionary<string, int>(Math.Min(hashSize, _bytes.Length / 16));
-        if (!hasPairs)
-            return result;
-        var pairs = AsType<ArrayValue>(Member(map, StringInt32MapNames.KeyValuePairs), map, StringInt32MapNames.KeyValuePairs)
-            ?? throw Fail("its dictionary's pairs are null");
-        ClassShape pairShape = null;
-        int keyIndex = 0, valueIndex = 0;
-        foreach (var element in pairs.Elements)
+        var pairs = hasPairs
+            ? AsType<PairArray>(Member(map, StringInt32MapNames.KeyValuePairs), map.Shape.Name, StringInt32MapNames.KeyValuePairs)
+                ?? throw Fail("its dictionary's pairs are null")
+            : PairArray.None;
+        var result = new Dictionary<string, int>(RoomFor(hashSize, pairs.Pairs.Length));
+        foreach (var pair in pairs.Pairs)
         {
-            var pair = AsType<ClassValue>(element, map, StringInt32MapNames.KeyValuePairs)
-                ?? throw Fail("its dictionary holds a null pair");
-            // The pairs share one declared shape: it is checked once.
-            if (!ReferenceEquals(pair.Shape, pairShape))
-            {
-                ExpectClass(pair, StringInt32MapNames.Pair);
-                ExpectMemberCount(pair, 2);
-                keyIndex = MemberIndex(pair, StringInt32MapNames.Key);
-                valueIndex = MemberIndex(pair, StringInt32MapNames.Value);
-                pairShape = pair.Shape;
-            }
-            var key = AsType<string>(pair.Values[keyIndex], pair, StringInt32MapNames.Key)
+            var key = AsType<string>(pair.Key, StringInt32MapNames.Pair, StringInt32MapNames.Key)
                 ?? throw Fail("its dictionary holds a null key");
-            var value = AsInt32(pair.Values[valueIndex], pair, StringInt32MapNames.Value);
-            if (!result.TryAdd(key, value))
+            if (!result.TryAdd(key, pair.Value))
                 throw Fail($"its dictionary holds the key \"{key}\" twice");
         }
         return result;
     }
+
+    /// <summary>
+    /// Room as the dictionary had, so writing it again gives the same bytes. A dictionary filled by adding keeps at
+    /// least a quarter of its room in use (it doubles when full), so room beyond that is the file's claim, not its
+    /// pairs' need, and is not taken.
+    /// </summary>
+    static int RoomFor(int hashSize, int pairCount) => (int)Math.Min(hashSize, 4L * pairCount + 3);
 
     void ExpectClass(ClassValue value, string className)
     {
@@ -371,29 +393,29 @@ public sealed class SaveFileReader
             throw Fail($"its {value.Shape.Name} has {value.Values.Length} members, not {count}");
     }
 
-    object Member(ClassValue owner, string name) => owner.Values[MemberIndex(owner, name)];
+    object Member(ClassValue owner, string name) => owner.Values[MemberIndex(owner.Shape, name)];
 
-    int MemberIndex(ClassValue owner, string name)
+    int MemberIndex(ClassShape shape, string name)
     {
-        var index = Array.IndexOf(owner.Shape.MemberNames, name);
+        var index = Array.IndexOf(shape.MemberNames, name);
         if (index < 0)
-            throw Fail($"its {owner.Shape.Name} has no member \"{name}\"");
+            throw Fail($"its {shape.Name} has no member \"{name}\"");
         return index;
     }
 
     int AsInt32(object value, ClassValue owner, string name) =>
         value is int number ? number : throw Fail($"its {owner.Shape.Name}.{name} is not a 32-bit integer");
 
-    /// <summary>The value, following a reference, as a T or null; anything else is a fault.</summary>
-    T AsType<T>(object value, ClassValue owner, string name) where T : class
+    /// <summary>The value of member <paramref name="name"/>, following a reference, as a T or null; anything else is a fault.</summary>
+    T AsType<T>(object value, string ownerName, string name) where T : class
     {
         if (value is ObjectReference reference && !_objects.TryGetValue(reference.Id, out value))
-            throw Fail($"its {owner.Shape.Name}.{name} refers to object {reference.Id}, which it does not hold");
+            throw Fail($"its {ownerName}.{name} refers to object {reference.Id}, which it does not hold");
         return value switch
         {
             null => null,
             T typed => typed,
-            _ => throw Fail($"its {owner.Shape.Name}.{name} holds the wrong kind of value"),
+            _ => throw Fail($"its {ownerName}.{name} holds the wrong kind of value"),
         };
     }
 
@@ -419,11 +441,11 @@ public sealed class SaveFileReader
         return id;
     }
 
-    /// <summary>A count of things each at least a byte long, so it can never exceed the bytes left.</summary>
-    int ReadCount(string what)
+    /// <summary>A count of things each at least <paramref name="bytesEach"/> long, so it can never claim more than the bytes left hold.</summary>
+    int ReadCount(string what, int bytesEach)
     {
         var count = ReadInt32();
-        if (count < 0 || count > Remaining)
+        if (count < 0 || count > Remaining / bytesEach)
             throw Fail($"{what}, {count}, does not fit in the {Remaining} bytes left");
         return count;
     }

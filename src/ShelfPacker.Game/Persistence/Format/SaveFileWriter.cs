@@ -16,13 +16,18 @@ public sealed class SaveFileWriter
     readonly Queue<(int Id, object Value)> _referenced = new();
     int _nextId = LibraryId + 1;
 
-    public static void Write(Stream stream, ZR_SavingSystem_SaveData record)
+    public static void Write(Stream stream, ZR_SavingSystem_SaveData record) => Encode(record).CopyTo(stream);
+
+    /// <summary>The bytes of the record's file.</summary>
+    public static byte[] ToBytes(ZR_SavingSystem_SaveData record) => Encode(record).ToArray();
+
+    static ByteOutput Encode(ZR_SavingSystem_SaveData record)
     {
         ArgumentNullException.ThrowIfNull(record);
         var layout = SaveRecordLayout.For(record.GetType());
         var writer = new SaveFileWriter();
         writer.WriteRecord(layout, record);
-        writer._output.CopyTo(stream);
+        return writer._output;
     }
 
     void WriteRecord(SaveRecordLayout layout, ZR_SavingSystem_SaveData record)
@@ -281,6 +286,8 @@ public sealed class SaveFileWriter
         }
 
         public void CopyTo(Stream stream) => stream.Write(_buffer, 0, _length);
+
+        public byte[] ToArray() => _buffer.AsSpan(0, _length).ToArray();
 
         Span<byte> Room(int count)
         {

@@ -46,6 +46,9 @@ public sealed class SaveRecordLayout
 
     public ZR_SavingSystem_SaveData CreateFresh() => _create();
 
+    /// <summary>The most members any record class has.</summary>
+    public static int MostMembers => ByType.Values.Max(layout => layout.Members.Count);
+
     public static SaveRecordLayout For(Type recordType) =>
         ByType.TryGetValue(recordType, out var layout)
             ? layout
