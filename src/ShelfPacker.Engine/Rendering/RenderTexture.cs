@@ -62,6 +62,15 @@ public sealed class RenderTexture : DataAsset
             rgba.CopyTo(pixels.AsSpan(i));
     }
 
+    /// <summary>Replaces every pixel with <paramref name="rgba"/> (8-bit RGBA, rows from the bottom): a host's picture of what a camera drew.</summary>
+    public void SetPixels(ReadOnlySpan<byte> rgba)
+    {
+        var pixels = Pixels;
+        if (rgba.Length != pixels.Length)
+            throw new ArgumentException($"The {_width} × {_height} render texture '{name}' takes {pixels.Length} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(pixels);
+    }
+
     static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     /// <summary>The active target, kept with the world so that a new world starts with none.</summary>
