@@ -42,7 +42,7 @@ public sealed class SceneDrawList
     {
         ArgumentNullException.ThrowIfNull(camera);
         var pose = camera.transform;
-        View = new CameraView(camera.worldToCameraMatrix, camera.projectionMatrix, pose.position, pose.right, pose.up, camera.backgroundColor);
+        View = new CameraView(camera.worldToCameraMatrix, camera.projectionMatrix, pose.right, pose.up, camera.backgroundColor);
         var drawables = DrawableRegistry.Current;
         CollectSurfaces(drawables.Renderers);
         CollectLights(drawables.Lights);

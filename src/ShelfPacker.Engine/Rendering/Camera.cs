@@ -136,6 +136,8 @@ public sealed class Camera : Behaviour
     {
         if (targetTexture is null)
             return;
+        // Before any host draws, so a target without a size fails the same way everywhere.
+        targetTexture.CheckSize();
         if (World.Require().CameraRenderer is { } renderer)
             renderer.Render(this, targetTexture);
         else

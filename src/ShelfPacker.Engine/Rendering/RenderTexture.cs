@@ -47,10 +47,16 @@ public sealed class RenderTexture : DataAsset
         {
             if (_pixels is not null)
                 return _pixels;
-            if (_width <= 0 || _height <= 0)
-                throw new InvalidOperationException($"The render texture '{name}' is {_width} × {_height} pixels; give it a width and height of at least 1.");
+            CheckSize();
             return _pixels = new byte[checked(_width * _height * BytesPerPixel)];
         }
+    }
+
+    /// <summary>Fails with a clear error for a target without a size (a data asset written without one).</summary>
+    internal void CheckSize()
+    {
+        if (_width <= 0 || _height <= 0)
+            throw new InvalidOperationException($"The render texture '{name}' is {_width} × {_height} pixels; give it a width and height of at least 1.");
     }
 
     /// <summary>Every pixel becomes <paramref name="color"/>: what a camera draws when nothing else draws for it.</summary>

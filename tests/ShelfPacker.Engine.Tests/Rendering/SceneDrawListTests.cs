@@ -116,16 +116,19 @@ public sealed class SceneDrawListTests : IDisposable
         skinned.bones = [bone];
         skinned.sharedMaterials = [Paint("Skin", 1f)];
 
-        Drawn();
+        _list.Build(_camera);
         var (holderMesh, firstPose) = (_list.Surfaces[0].Mesh, _list.Surfaces[1].Mesh);
         bone.localPosition = new Vector3(0, 2, 0);
-        Drawn();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _list.Build(_camera);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var secondPose = _list.Surfaces[1].Mesh;
 
         Assert.Equal(SurfaceMesh.Held(held), holderMesh);
         Assert.Equal(SurfaceMeshKind.Pose, secondPose.Kind);
         // One mesh refilled in place, so a steady scene allocates nothing for its poses.
         Assert.Same(firstPose.Mesh, secondPose.Mesh);
+        Assert.Equal(0, allocated);
         Assert.Equal([new Vector3(0, 2, 0), new Vector3(0, 3, 0), new Vector3(1, 2, 0)], secondPose.Mesh!.vertices);
         Assert.Equal([0, 1, 2], secondPose.Mesh.triangles);
     }
