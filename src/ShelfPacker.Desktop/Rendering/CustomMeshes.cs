@@ -1,85 +1,96 @@
 using System.Numerics;
 using Raylib_cs;
-using ShelfPacker.Engine;
 using EngineMesh = ShelfPacker.Engine.Mesh;
 using GpuMesh = Raylib_cs.Mesh;
 
 namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the engine's own meshes: those of mesh holders, uploaded again when the mesh's arrays are
-/// replaced, and the current pose of each skinned renderer, baked and updated every frame. Triangles are unrolled
-/// (three vertices each), so a mesh without normals is shaded flat with its face normals.
+/// The GPU copies of the engine's own meshes: held meshes, uploaded again when the mesh's arrays are replaced, and
+/// skinned poses, whose vertex buffers are refilled every frame they are drawn and freed once a frame passes without
+/// them. Triangles are unrolled (three vertices each), so a mesh without normals is shaded flat with its face normals.
 /// </summary>
 sealed class CustomMeshes : IDisposable
 {
     // Raylib's vertex buffers: positions first, normals third.
     const int PositionBuffer = 0, NormalBuffer = 2;
 
-    sealed class Uploaded(GpuMesh gpu, EngineMesh source, Vector3[] vertices, Vector3[] normals, int[] triangles)
+    sealed class Held(GpuMesh gpu, Vector3[] vertices, Vector3[] normals, int[] triangles)
     {
-        public GpuMesh Gpu = gpu;
-        public readonly EngineMesh Source = source;
-        public Vector3[] Vertices = vertices, Normals = normals;
-        public int[] Triangles = triangles;
+        public readonly GpuMesh Gpu = gpu;
 
         public bool Shows(EngineMesh mesh) =>
-            ReferenceEquals(Vertices, mesh.vertices) && ReferenceEquals(Normals, mesh.normals) && ReferenceEquals(Triangles, mesh.triangles);
+            ReferenceEquals(vertices, mesh.vertices) && ReferenceEquals(normals, mesh.normals) && ReferenceEquals(triangles, mesh.triangles);
     }
 
-    readonly Dictionary<EngineMesh, Uploaded> _meshes = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<SkinnedMeshRenderer, Uploaded> _poses = new(ReferenceEqualityComparer.Instance);
-    readonly List<SkinnedMeshRenderer> _gone = new();
+    sealed class Pose(GpuMesh gpu, Vector3[] positions, Vector3[] normals)
+    {
+        public readonly GpuMesh Gpu = gpu;
+        public readonly Vector3[] Positions = positions, Normals = normals;
+        public bool Drawn = true;
+    }
+
+    readonly Dictionary<EngineMesh, Held> _held = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<EngineMesh, Pose> _poses = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineMesh> _gone = new();
 
     /// <summary>The GPU mesh of a held mesh; null when it has no whole triangle to draw.</summary>
-    public GpuMesh? For(EngineMesh mesh)
+    public GpuMesh? ForHeld(EngineMesh mesh)
     {
-        if (_meshes.TryGetValue(mesh, out var uploaded))
+        if (_held.TryGetValue(mesh, out var uploaded))
         {
             if (uploaded.Shows(mesh))
                 return uploaded.Gpu;
             Raylib.UnloadMesh(uploaded.Gpu);
-            _meshes.Remove(mesh);
+            _held.Remove(mesh);
         }
         if (!Drawable(mesh))
             return null;
-        var (positions, normals) = Unrolled(mesh);
-        _meshes[mesh] = new Uploaded(Upload(positions, normals, dynamic: false), mesh, mesh.vertices, mesh.normals, mesh.triangles);
-        return _meshes[mesh].Gpu;
+        var corners = Corners(mesh);
+        var (positions, normals) = (new Vector3[corners], new Vector3[corners]);
+        Unroll(mesh, positions, normals);
+        var held = new Held(Upload(positions, normals, dynamic: false), mesh.vertices, mesh.normals, mesh.triangles);
+        _held[mesh] = held;
+        return held.Gpu;
     }
 
-    /// <summary>The GPU mesh of a skinned renderer as posed now; null when its mesh has nothing to draw.</summary>
-    public GpuMesh? For(SkinnedMeshRenderer renderer)
+    /// <summary>The GPU mesh of a skinned pose as it is now; null when it has nothing to draw.</summary>
+    public GpuMesh? ForPose(EngineMesh mesh)
     {
-        _poses.TryGetValue(renderer, out var uploaded);
-        var pose = uploaded?.Source ?? new EngineMesh();
-        renderer.BakeMesh(pose);
-        if (!Drawable(pose))
+        if (!Drawable(mesh))
             return null;
-        var (positions, normals) = Unrolled(pose);
-        if (uploaded is not null && uploaded.Gpu.VertexCount == positions.Length)
+        var corners = Corners(mesh);
+        if (_poses.TryGetValue(mesh, out var pose) && pose.Gpu.VertexCount == corners)
         {
-            Raylib.UpdateMeshBuffer(uploaded.Gpu, PositionBuffer, (ReadOnlySpan<Vector3>)positions, 0);
-            Raylib.UpdateMeshBuffer(uploaded.Gpu, NormalBuffer, (ReadOnlySpan<Vector3>)normals, 0);
-            return uploaded.Gpu;
+            Unroll(mesh, pose.Positions, pose.Normals);
+            Raylib.UpdateMeshBuffer(pose.Gpu, PositionBuffer, (ReadOnlySpan<Vector3>)pose.Positions, 0);
+            Raylib.UpdateMeshBuffer(pose.Gpu, NormalBuffer, (ReadOnlySpan<Vector3>)pose.Normals, 0);
+            pose.Drawn = true;
+            return pose.Gpu;
         }
-        if (uploaded is not null)
-            Raylib.UnloadMesh(uploaded.Gpu);
-        _poses[renderer] = new Uploaded(Upload(positions, normals, dynamic: true), pose, [], [], []);
-        return _poses[renderer].Gpu;
+        if (pose is not null)
+            Raylib.UnloadMesh(pose.Gpu);
+        var (positions, normals) = (new Vector3[corners], new Vector3[corners]);
+        Unroll(mesh, positions, normals);
+        pose = new Pose(Upload(positions, normals, dynamic: true), positions, normals);
+        _poses[mesh] = pose;
+        return pose.Gpu;
     }
 
-    /// <summary>Frees the poses of skinned renderers that no longer exist.</summary>
+    /// <summary>Frees the poses not drawn since the last sweep: their renderers are gone or hidden.</summary>
     public void Sweep()
     {
         _gone.Clear();
-        foreach (var renderer in _poses.Keys)
-            if (!renderer.IsAlive())
-                _gone.Add(renderer);
-        foreach (var renderer in _gone)
+        foreach (var (mesh, pose) in _poses)
         {
-            Raylib.UnloadMesh(_poses[renderer].Gpu);
-            _poses.Remove(renderer);
+            if (!pose.Drawn)
+                _gone.Add(mesh);
+            pose.Drawn = false;
+        }
+        foreach (var mesh in _gone)
+        {
+            Raylib.UnloadMesh(_poses[mesh].Gpu);
+            _poses.Remove(mesh);
         }
     }
 
@@ -93,13 +104,12 @@ sealed class CustomMeshes : IDisposable
         return true;
     }
 
-    static (Vector3[] Positions, Vector3[] Normals) Unrolled(EngineMesh mesh)
+    static int Corners(EngineMesh mesh) => mesh.triangles.Length / 3 * 3;
+
+    static void Unroll(EngineMesh mesh, Vector3[] positions, Vector3[] normals)
     {
-        var corners = mesh.triangles.Length / 3 * 3;
-        var positions = new Vector3[corners];
-        var normals = new Vector3[corners];
         var smooth = mesh.normals.Length == mesh.vertexCount;
-        for (var i = 0; i < corners; i += 3)
+        for (var i = 0; i < positions.Length; i += 3)
         {
             Vector3 a = mesh.vertices[mesh.triangles[i]], b = mesh.vertices[mesh.triangles[i + 1]], c = mesh.vertices[mesh.triangles[i + 2]];
             (positions[i], positions[i + 1], positions[i + 2]) = (a, b, c);
@@ -109,7 +119,6 @@ sealed class CustomMeshes : IDisposable
             for (var k = 0; k < 3; k++)
                 normals[i + k] = smooth ? mesh.normals[mesh.triangles[i + k]] : face;
         }
-        return (positions, normals);
     }
 
     static GpuMesh Upload(Vector3[] positions, Vector3[] normals, bool dynamic)
@@ -125,9 +134,11 @@ sealed class CustomMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var uploaded in _meshes.Values.Concat(_poses.Values))
-            Raylib.UnloadMesh(uploaded.Gpu);
-        _meshes.Clear();
+        foreach (var held in _held.Values)
+            Raylib.UnloadMesh(held.Gpu);
+        foreach (var pose in _poses.Values)
+            Raylib.UnloadMesh(pose.Gpu);
+        _held.Clear();
         _poses.Clear();
     }
 }

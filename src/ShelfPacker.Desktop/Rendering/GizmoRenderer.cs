@@ -1,22 +1,20 @@
 using System.Numerics;
 using Raylib_cs;
 using ShelfPacker.Engine;
-using Camera = ShelfPacker.Engine.Camera;
 
 namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
-/// Draws the development aids (only with --gizmos) through the main camera, over the scene: a wire sphere as its
+/// Draws the development aids (only with --gizmos) through the scene's camera, over the scene: a wire sphere as its
 /// three great circles across the world axes.
 /// </summary>
 public sealed class GizmoRenderer
 {
-    public void Draw(IReadOnlyList<GizmoSphere> spheres)
+    public void Draw(IReadOnlyList<GizmoSphere> spheres, in CameraView view)
     {
-        var camera = Camera.main;
-        if (camera is null || spheres.Count == 0)
+        if (spheres.Count == 0)
             return;
-        CameraTransform.Begin(camera.projectionMatrix, camera.worldToCameraMatrix);
+        CameraTransform.Begin(view.Projection, view.View);
 
         foreach (var sphere in spheres)
         {

@@ -3,70 +3,44 @@ using Raylib_cs;
 using ShelfPacker.Desktop.Window;
 using ShelfPacker.Engine;
 using Color = ShelfPacker.Engine.Color;
-using Image = ShelfPacker.Engine.Image;
-using Transform = ShelfPacker.Engine.Transform;
 
 namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
-/// Draws every root canvas over the scene, each graphic in hierarchy order so that later siblings lie on top:
-/// a graphic as a filled rectangle, an image as its sprite (or its colour) over its filled part, a text as its
-/// lines, each at its own alpha times that of every canvas group above it. The rectangles come from the same
-/// corners the event system's hit test uses.
+/// Turns an interface draw list into GL draw calls over the scene, in the list's order: a quad as its fill outline
+/// (<see cref="ImageFill"/>) mapped onto its corners, textured with its sprite or flat, and a text through
+/// <see cref="TextPainter"/>.
 /// </summary>
 public sealed class InterfaceRenderer(SystemFont font) : IDisposable
 {
-    readonly Vector3[] _corners = new Vector3[4];
     readonly Vector2[] _screen = new Vector2[4];
     readonly Vector2[] _outline = new Vector2[ImageFill.MaxPoints];
-    readonly List<Canvas> _canvases = new();
     readonly TextPainter _text = new(font);
     readonly SpriteTextures _textures = new();
 
-    public void Draw(int screenHeight)
+    public void Draw(InterfaceDrawList list, int screenHeight)
     {
         // The corners may come in either turning (a mirrored rect), so no face of the interface is culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        EngineObject.FindObjectsOfType(_canvases);
-        foreach (var canvas in _canvases)
-            if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
-                DrawTree(canvas.transform, screenHeight, canvas.scaleFactor, 1f);
+        foreach (ref readonly var element in list.Elements)
+        {
+            ToWindow(element.Corners, screenHeight);
+            if (element.Kind == InterfaceElementKind.Text)
+                DrawText(element.Text!, element.Scale, element.Color);
+            else
+                DrawPolygon(ImageFill.Outline(element.FillMethod, element.FillAmount, _outline), element.Sprite, element.Color);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawTree(Transform node, int screenHeight, float scale, float groupAlpha)
+    void ToWindow(in ScreenQuad corners, int screenHeight)
     {
-        var gameObject = node.gameObject;
-        if (!gameObject.activeInHierarchy)
-            return;
-        // A disabled canvas hides everything under it, as it hides it from the hit test.
-        if (gameObject.GetComponent<Canvas>() is { enabled: false })
-            return;
-        if (gameObject.GetComponent<CanvasGroup>() is { enabled: true } group)
-            groupAlpha *= group.alpha;
-        if (gameObject.GetComponent<Graphic>() is { enabled: true } graphic && graphic.color.a * groupAlpha > 0f)
-        {
-            var color = graphic.color with { a = graphic.color.a * groupAlpha };
-            graphic.rectTransform.GetWorldCorners(_corners);
-            for (var i = 0; i < 4; i++)
-                _screen[i] = WindowInput.ToScreenPoint(new Vector2(_corners[i].X, _corners[i].Y), screenHeight);
-            switch (graphic)
-            {
-                case Text text:
-                    DrawText(text, scale, color);
-                    break;
-                case Image image:
-                    DrawImage(image, color);
-                    break;
-                default:
-                    DrawPolygon(ImageFill.Outline(FillMethod.Horizontal, 1f, _outline), null, color);
-                    break;
-            }
-        }
-        for (var i = 0; i < node.childCount; i++)
-            DrawTree(node.GetChild(i), screenHeight, scale, groupAlpha);
+        _screen[0] = WindowInput.ToScreenPoint(corners.BottomLeft, screenHeight);
+        _screen[1] = WindowInput.ToScreenPoint(corners.TopLeft, screenHeight);
+        _screen[2] = WindowInput.ToScreenPoint(corners.TopRight, screenHeight);
+        _screen[3] = WindowInput.ToScreenPoint(corners.BottomRight, screenHeight);
     }
 
     /// <summary>Upright in the rectangle's bounds.</summary>
@@ -76,9 +50,6 @@ public sealed class InterfaceRenderer(SystemFont font) : IDisposable
         var max = Vector2.Max(Vector2.Max(_screen[0], _screen[1]), Vector2.Max(_screen[2], _screen[3]));
         _text.Draw(text, min, max, scale, color);
     }
-
-    void DrawImage(Image image, Color color) =>
-        DrawPolygon(ImageFill.Outline(image.fillMethod, image.fillAmount, _outline), image.sprite, color);
 
     /// <summary>
     /// Fills the first <paramref name="count"/> outline points, mapped from the unit square onto the rectangle, as a

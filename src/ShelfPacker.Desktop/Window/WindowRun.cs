@@ -53,10 +53,8 @@ public static class WindowRun
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var font = SystemFont.Load();
             output.WriteLine($"Interface font: {font.Description}");
-            using var scene = new SceneRenderer();
-            using var ui = new InterfaceRenderer(font);
-            var overlay = new Overlay(new GuiRenderer(font), options.Gizmos ? new GizmoRenderer() : null);
-            var stats = Play(world, scene, ui, overlay, capture, levelLoop, options, output);
+            using var frame = new FrameRenderer(world, font, options.Gizmos);
+            var stats = Play(world, frame, capture, levelLoop, options, output);
             if (options.FpsReport)
                 output.WriteLine(stats.Report());
             return 0;
@@ -71,10 +69,7 @@ public static class WindowRun
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>What is drawn over the scene: the debug labels, and the development aids only when asked for.</summary>
-    sealed record Overlay(GuiRenderer Gui, GizmoRenderer? Gizmos);
-
-    static FrameStats Play(World world, SceneRenderer scene, InterfaceRenderer ui, Overlay overlay, ScreenCapture capture, LevelLoop? levelLoop, CommandLine options, TextWriter output)
+    static FrameStats Play(World world, FrameRenderer frame, ScreenCapture capture, LevelLoop? levelLoop, CommandLine options, TextWriter output)
     {
         var frameRate = new FrameRateCap();
         var input = new WindowInput();
@@ -90,12 +85,7 @@ public static class WindowRun
             frameRate.Apply();
 
             Raylib.BeginDrawing();
-            // The sky is the main camera's background, as a headless render fills its target with it.
-            Raylib.ClearBackground(InterfaceRenderer.ToRaylib(Camera.main?.backgroundColor ?? ShelfPacker.Engine.Color.black));
-            scene.Draw();
-            overlay.Gizmos?.Draw(world.RunGizmos());
-            ui.Draw(world.ScreenHeight);
-            overlay.Gui.Draw(world.RunGui(), world.ScreenHeight);
+            frame.Draw();
             var screenshotDue = options.Screenshot is not null && world.Time >= options.ScreenshotAt;
             if (screenshotDue)
                 ScreenCapture.SaveWindow(options.Screenshot!);

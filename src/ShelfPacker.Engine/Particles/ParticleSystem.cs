@@ -78,12 +78,14 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnEnable()
     {
+        DrawableRegistry.Current.ParticleSystems.Add(this);
         if (main.playOnAwake)
             Play();
     }
 
     protected override void OnDisable()
     {
+        DrawableRegistry.Current.ParticleSystems.Remove(this);
         Stop();
         Clear();
     }

@@ -4,8 +4,9 @@ namespace ShelfPacker.Engine;
 
 /// <summary>
 /// A view into the world from the object's pose (position and rotation; scale is ignored), looking along its
-/// forward. Screen points are pixels from the bottom left with x to the camera's right and y to its up;
-/// the third coordinate of a screen point is the depth along the camera's forward, in world units.
+/// forward. Screen points are pixels of its picture (its target's, else the screen's) from the bottom left with x to
+/// the camera's right and y to its up; the third coordinate of a screen point is the depth along the camera's
+/// forward, in world units.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -23,7 +24,14 @@ public sealed class Camera : Behaviour
     /// <summary>Where <see cref="Render"/> draws; null for the screen.</summary>
     public RenderTexture? targetTexture;
 
-    public float aspect => (float)Screen.width / Screen.height;
+    /// <summary>The width of the camera's picture in pixels: its target's, or the screen's.</summary>
+    public int pixelWidth => targetTexture?.width ?? Screen.width;
+
+    /// <summary>The height of the camera's picture in pixels: its target's, or the screen's.</summary>
+    public int pixelHeight => targetTexture?.height ?? Screen.height;
+
+    /// <summary>Width over height of the picture, so a photo of a square target is not stretched to the screen's shape.</summary>
+    public float aspect => (float)pixelWidth / pixelHeight;
 
     /// <summary>
     /// The first enabled camera tagged "MainCamera" (scene order, then hierarchy order), or null.
@@ -94,16 +102,16 @@ public sealed class Camera : Behaviour
         var local = Vector3.Transform(position, worldToCameraMatrix);
         var clip = Vector4.Transform(new Vector4(local, 1f), projectionMatrix);
         return new Vector3(
-            (clip.X / clip.W + 1f) * 0.5f * Screen.width,
-            (clip.Y / clip.W + 1f) * 0.5f * Screen.height,
+            (clip.X / clip.W + 1f) * 0.5f * pixelWidth,
+            (clip.Y / clip.W + 1f) * 0.5f * pixelHeight,
             local.Z);
     }
 
     /// <summary>The world point under the pixel (x, y) at depth z along forward: the inverse of <see cref="WorldToScreenPoint"/>.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 position)
     {
-        var ndcX = 2f * position.X / Screen.width - 1f;
-        var ndcY = 2f * position.Y / Screen.height - 1f;
+        var ndcX = 2f * position.X / pixelWidth - 1f;
+        var ndcY = 2f * position.Y / pixelHeight - 1f;
         var halfHeight = orthographic ? orthographicSize : position.Z * HalfHeightAtUnitDepth;
         var local = new Vector3(ndcX * halfHeight * aspect, ndcY * halfHeight, position.Z);
         return transform.position + Vector3.Transform(local, transform.rotation);
@@ -120,10 +128,21 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>
-    /// Draws the view once into <see cref="targetTexture"/>, enabled or not. Headless nothing is drawn over the
-    /// clear colour; without a target the picture is the screen's, which only the window has.
+    /// Draws the view once into <see cref="targetTexture"/>, enabled or not, through the world's
+    /// <see cref="World.CameraRenderer"/>; a world without one (headless) fills the target with the background.
+    /// Without a target the picture is the screen's, which the host draws every frame.
     /// </summary>
-    public void Render() => targetTexture?.Clear(backgroundColor);
+    public void Render()
+    {
+        if (targetTexture is null)
+            return;
+        // Before any host draws, so a target without a size fails the same way everywhere.
+        targetTexture.CheckSize();
+        if (World.Require().CameraRenderer is { } renderer)
+            renderer.Render(this, targetTexture);
+        else
+            targetTexture.Clear(backgroundColor);
+    }
 
     /// <summary>The world's main camera, kept with the world so that it never outlives it.</summary>
     sealed class MainCameraSlot : WorldSystem

@@ -5,4 +5,8 @@ public sealed class Light : Behaviour
 {
     public Color color = Color.white;
     public float intensity = 1f;
+
+    protected override void OnEnable() => DrawableRegistry.Current.Lights.Add(this);
+
+    protected override void OnDisable() => DrawableRegistry.Current.Lights.Remove(this);
 }

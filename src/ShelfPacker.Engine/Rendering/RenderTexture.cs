@@ -47,10 +47,16 @@ public sealed class RenderTexture : DataAsset
         {
             if (_pixels is not null)
                 return _pixels;
-            if (_width <= 0 || _height <= 0)
-                throw new InvalidOperationException($"The render texture '{name}' is {_width} × {_height} pixels; give it a width and height of at least 1.");
+            CheckSize();
             return _pixels = new byte[checked(_width * _height * BytesPerPixel)];
         }
+    }
+
+    /// <summary>Fails with a clear error for a target without a size (a data asset written without one).</summary>
+    internal void CheckSize()
+    {
+        if (_width <= 0 || _height <= 0)
+            throw new InvalidOperationException($"The render texture '{name}' is {_width} × {_height} pixels; give it a width and height of at least 1.");
     }
 
     /// <summary>Every pixel becomes <paramref name="color"/>: what a camera draws when nothing else draws for it.</summary>
@@ -60,6 +66,15 @@ public sealed class RenderTexture : DataAsset
         Span<byte> rgba = [ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a)];
         for (var i = 0; i < pixels.Length; i += BytesPerPixel)
             rgba.CopyTo(pixels.AsSpan(i));
+    }
+
+    /// <summary>Replaces every pixel with <paramref name="rgba"/> (8-bit RGBA, rows from the bottom): a host's picture of what a camera drew.</summary>
+    public void SetPixels(ReadOnlySpan<byte> rgba)
+    {
+        var pixels = Pixels;
+        if (rgba.Length != pixels.Length)
+            throw new ArgumentException($"The {_width} × {_height} render texture '{name}' takes {pixels.Length} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(pixels);
     }
 
     static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

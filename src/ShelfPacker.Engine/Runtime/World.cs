@@ -79,6 +79,9 @@ public sealed class World : IDisposable
     public KeyDriver Keys { get; }
     public LogCapture Log { get; } = new();
 
+    /// <summary>What draws cameras into render textures: the host's drawing, installed by a window; none headless.</summary>
+    public ICameraRenderer? CameraRenderer { get; set; }
+
     /// <summary>The haptics device: what the game asked of it, in order.</summary>
     public HapticsDevice Haptics { get; } = new();
 

@@ -40,4 +40,8 @@ public sealed class Canvas : Behaviour
     public RectTransform rectTransform => (RectTransform)transform;
 
     protected override void Awake() => gameObject.UseRectTransform();
+
+    protected override void OnEnable() => DrawableRegistry.Current.Canvases.Add(this);
+
+    protected override void OnDisable() => DrawableRegistry.Current.Canvases.Remove(this);
 }

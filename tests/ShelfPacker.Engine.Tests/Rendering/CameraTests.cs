@@ -69,6 +69,19 @@ public class CameraTests : IDisposable
         VectorAssert.Near(new Vector3(0, 0, 1), camera.WorldToScreenPoint(new Vector3(-4, -2, 1)));
     }
 
+    [Fact]
+    public void A_camera_with_a_target_sees_in_the_target_s_shape_and_pixels_not_the_screen_s()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 2;
+        camera.targetTexture = new RenderTexture(64, 64, 24);
+
+        Assert.Equal((64, 64, 1f), (camera.pixelWidth, camera.pixelHeight, camera.aspect));
+        VectorAssert.Near(new Vector3(64, 64, 10), camera.WorldToScreenPoint(new Vector3(2, 2, 10)));
+        VectorAssert.Near(new Vector3(-2, -2, 1), camera.ScreenToWorldPoint(new Vector3(0, 0, 1)));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

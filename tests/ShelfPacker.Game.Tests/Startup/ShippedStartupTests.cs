@@ -27,8 +27,19 @@ public class ShippedStartupTests
         Assert.Empty(world.Log.Errors.Concat(world.Log.Warnings));
     }
 
+    /// <summary>Frames of 1/60 s, each followed by the draw lists a window builds for it.</summary>
+    static void PlayAndDraw(World world, float seconds, SceneDrawList scene, InterfaceDrawList ui)
+    {
+        for (var frame = 0; frame < seconds * 60; frame++)
+        {
+            world.Step();
+            scene.Build(Camera.main!);
+            ui.Build();
+        }
+    }
+
     [Fact]
-    public void A_level_in_play_under_its_interface_allocates_nothing_while_the_player_thinks()
+    public void A_level_in_play_under_its_interface_allocates_nothing_while_the_player_thinks_nor_to_be_drawn()
     {
         using var world = World.CreateHeadless();
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
@@ -40,11 +51,13 @@ public class ShippedStartupTests
         world.RunFor(8f);
         world.Pointer.Press(world.ScreenWidth * 0.1f, world.ScreenHeight * 0.2f);
         world.Pointer.Release();
-        world.RunFor(2f);
+        var (scene, ui) = (new SceneDrawList(), new InterfaceDrawList());
+        PlayAndDraw(world, 2f, scene, ui);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        world.RunFor(5f);
+        PlayAndDraw(world, 5f, scene, ui);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(scene.Surfaces.Length > 20 && ui.Elements.Length > 2, $"Drawn: {scene.Surfaces.Length} surfaces, {ui.Elements.Length} interface elements.");
     }
 }

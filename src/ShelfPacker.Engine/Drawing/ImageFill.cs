@@ -1,7 +1,4 @@
-using System.Numerics;
-using ShelfPacker.Engine;
-
-namespace ShelfPacker.Desktop.Rendering;
+namespace ShelfPacker.Engine;
 
 /// <summary>
 /// The filled part of an image as a polygon in the unit square (x to the right, y up), drawn as a fan of triangles

@@ -1,8 +1,4 @@
-using System.Numerics;
-using ShelfPacker.Desktop.Rendering;
-using ShelfPacker.Engine;
-
-namespace ShelfPacker.Desktop.Tests;
+namespace ShelfPacker.Engine.Tests.Rendering;
 
 public sealed class ImageFillTests
 {

@@ -1,0 +1,122 @@
+using System.Runtime.InteropServices;
+
+namespace ShelfPacker.Engine;
+
+/// <summary>
+/// What a camera sees, in the order to draw it: every material slot of the enabled renderers as a
+/// <see cref="Surface"/> (the opaque ones first, then the see-through ones from the farthest to the nearest), the
+/// enabled lights (in hierarchy order: a backend with one light takes the first), and the live particles of the
+/// active particle systems from the farthest to the nearest. A host's backend only turns it into draw calls.
+/// <see cref="Build"/> reuses the list's storage, so a frame's list allocates nothing once the scene is steady;
+/// what it hands out is valid until the next build.
+/// </summary>
+public sealed class SceneDrawList
+{
+    /// <summary>From this alpha up a surface is opaque: it hides what lies behind it and writes depth.</summary>
+    public const float OpaqueAlpha = 0.999f;
+
+    const string EmissionProperty = "_EmissionColor";
+
+    static readonly Comparison<Light> ByHierarchy = static (a, b) => HierarchyOrder.Compare(a.gameObject, b.gameObject);
+
+    readonly List<Surface> _surfaces = new();
+    readonly List<DepthSorted<Surface>> _transparent = new();
+    readonly List<Material?> _slots = new();
+    readonly List<Light> _enabledLights = new();
+    readonly List<SceneLight> _lights = new();
+    readonly List<Particle> _live = new();
+    readonly List<DepthSorted<Particle>> _sortedParticles = new();
+    readonly List<Particle> _particles = new();
+
+    public CameraView View { get; private set; }
+
+    public ReadOnlySpan<Surface> Surfaces => CollectionsMarshal.AsSpan(_surfaces);
+
+    public ReadOnlySpan<SceneLight> Lights => CollectionsMarshal.AsSpan(_lights);
+
+    /// <summary>Camera-facing squares of their size across, in their colour, from the farthest to the nearest.</summary>
+    public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
+
+    /// <summary>Fills the list with the world's scene as <paramref name="camera"/> sees it now, enabled or not.</summary>
+    public void Build(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var pose = camera.transform;
+        View = new CameraView(camera.worldToCameraMatrix, camera.projectionMatrix, pose.right, pose.up, camera.backgroundColor);
+        var drawables = DrawableRegistry.Current;
+        CollectSurfaces(drawables.Renderers);
+        CollectLights(drawables.Lights);
+        CollectParticles(drawables.ParticleSystems);
+    }
+
+    void CollectSurfaces(List<Renderer> renderers)
+    {
+        _surfaces.Clear();
+        _transparent.Clear();
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.isActiveAndEnabled || MeshOf(renderer) is not { } mesh)
+                continue;
+            var model = renderer.transform.localToWorldMatrix;
+            var depth = DepthOf(model.Translation);
+            renderer.GetSharedMaterials(_slots);
+            foreach (var material in _slots)
+            {
+                if (material is null)
+                    continue;
+                var color = material.color;
+                if (!(color.a > 0f))
+                    continue;
+                var transparent = color.a < OpaqueAlpha;
+                var surface = new Surface(renderer, mesh, model, material, color, material.GetColor(EmissionProperty), depth, transparent);
+                if (transparent)
+                    _transparent.Add(new DepthSorted<Surface>(depth, _transparent.Count, surface));
+                else
+                    _surfaces.Add(surface);
+            }
+        }
+        _transparent.Sort(DepthSorted<Surface>.FarthestFirst);
+        foreach (var sorted in _transparent)
+            _surfaces.Add(sorted.Item);
+    }
+
+    static SurfaceMesh? MeshOf(Renderer renderer) => renderer switch
+    {
+        SkinnedMeshRenderer skinned => SurfaceMesh.Pose(skinned.CurrentPose()),
+        MeshRenderer holder when holder.TryGetComponent<MeshFilter>(out var filter) && filter.mesh is { } held => SurfaceMesh.Held(held),
+        MeshRenderer shape => SurfaceMesh.BuiltIn(shape.mesh),
+        _ => null,
+    };
+
+    void CollectLights(List<Light> lights)
+    {
+        _enabledLights.Clear();
+        foreach (var light in lights)
+            if (light.isActiveAndEnabled)
+                _enabledLights.Add(light);
+        _enabledLights.Sort(ByHierarchy);
+        _lights.Clear();
+        foreach (var light in _enabledLights)
+            _lights.Add(new SceneLight(light, light.transform.forward, light.color * light.intensity));
+    }
+
+    void CollectParticles(List<ParticleSystem> systems)
+    {
+        _sortedParticles.Clear();
+        foreach (var system in systems)
+        {
+            if (!system.isActiveAndEnabled)
+                continue;
+            system.GetParticles(_live);
+            foreach (var particle in _live)
+                if (particle.color.a > 0f && particle.size > 0f)
+                    _sortedParticles.Add(new DepthSorted<Particle>(DepthOf(particle.position), _sortedParticles.Count, particle));
+        }
+        _sortedParticles.Sort(DepthSorted<Particle>.FarthestFirst);
+        _particles.Clear();
+        foreach (var sorted in _sortedParticles)
+            _particles.Add(sorted.Item);
+    }
+
+    float DepthOf(Vector3 position) => Vector3.Transform(position, View.View).Z;
+}
