@@ -103,4 +103,23 @@ public sealed class LoadedLevel : IDisposable
     public void DragRow(int direction) => Drag(0.01f * direction, -0.01f * direction);
 
     public void DragColumn(int direction) => Drag(0.01f * direction, 0.01f * direction);
+
+    /// <summary>Lifts the item, steers it row by row and then column by column over <paramref name="target"/>, and lands it there.</summary>
+    public void LiftAndLand(ItemBase item, Vector2Int target)
+    {
+        Lift(item);
+        for (var drags = 0; item.LastHoverGridPosition.GetXZ() != target; drags++)
+        {
+            if (drags >= 30)
+                throw new InvalidOperationException($"{item.name} hovers at {item.LastHoverGridPosition}, not reaching {target}.");
+            var at = item.LastHoverGridPosition.GetXZ();
+            if (at.x != target.x)
+                DragRow(Math.Sign(target.x - at.x));
+            else
+                DragColumn(Math.Sign(target.y - at.y));
+        }
+        Release();
+        Steps(2);
+        World.RunFor(0.6f, Frame);
+    }
 }
