@@ -27,6 +27,7 @@ public sealed record CommandLine
           --content DIR       read the authored content from DIR (default: the content beside the program)
           --data-dir DIR      keep the saved records and screenshots in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
           --haptics-log       log one line for every haptic the game plays (the desktop has no motor)
+          --mute              play without sound: the audio device is not opened (the saved volume is kept)
           --check-content     load every scene, template and data asset, print the errors, and exit
           --help              show this text
         """;
@@ -49,6 +50,7 @@ public sealed record CommandLine
     public string? ContentFolder { get; init; }
     public string? DataFolder { get; init; }
     public bool HapticsLog { get; init; }
+    public bool Mute { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
     bool SecondsGiven { get; init; }
@@ -80,6 +82,7 @@ public sealed record CommandLine
                 "--content" => options with { ContentFolder = Folder(arg, Value(), mustExist: true) },
                 "--data-dir" => options with { DataFolder = Folder(arg, Value(), mustExist: false) },
                 "--haptics-log" => options with { HapticsLog = true },
+                "--mute" => options with { Mute = true },
                 "--check-content" => options with { CheckContent = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{arg}'."),

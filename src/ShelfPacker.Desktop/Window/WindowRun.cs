@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using ShelfPacker.Desktop.Audio;
 using ShelfPacker.Desktop.Rendering;
 using ShelfPacker.Engine;
 
@@ -54,6 +55,7 @@ public static class WindowRun
             using var font = SystemFont.Load();
             output.WriteLine($"Interface font: {font.Description}");
             using var frame = new FrameRenderer(world, font, options.Gizmos);
+            using var sound = options.Mute ? null : new RaylibAudio(world);
             var stats = Play(world, frame, capture, levelLoop, options, output);
             if (options.FpsReport)
                 output.WriteLine(stats.Report());
