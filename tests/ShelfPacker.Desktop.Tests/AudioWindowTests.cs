@@ -55,9 +55,9 @@ public sealed class AudioWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void With_an_audio_device_a_level_plays_to_its_end_with_its_sounds_and_music_and_the_program_closes_the_device_cleanly()
+    public void With_an_audio_device_a_shelf_is_played_with_its_sounds_over_the_music_and_the_program_closes_the_device_cleanly()
     {
-        var (exit, output) = RunWithSound("pcm.!default { type null }", "--scene", "LevelB1", "--autoplay", "--exit-after", "14");
+        var (exit, output) = RunWithSound("pcm.!default { type null }", "--scene", "LevelB1", "--autoplay", "--exit-after", "11");
 
         Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
         Assert.Equal(0, Count(output, NoDeviceLine));

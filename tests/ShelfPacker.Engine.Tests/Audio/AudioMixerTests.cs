@@ -1,3 +1,5 @@
+using GameAudio = ShelfPacker.Engine.Audio;
+
 namespace ShelfPacker.Engine.Tests.Audio;
 
 /// <summary>The world's sound, with a host's device standing in for a sound card.</summary>
@@ -8,8 +10,8 @@ public sealed class AudioMixerTests : IDisposable
 
     public AudioMixerTests()
     {
-        ShelfPacker.Engine.Audio.AddClip(Clip("click"));
-        ShelfPacker.Engine.Audio.AddClip(Clip("tune"));
+        GameAudio.AddClip(Clip("click"));
+        GameAudio.AddClip(Clip("tune"));
     }
 
     public void Dispose() => _world.Dispose();
@@ -31,16 +33,16 @@ public sealed class AudioMixerTests : IDisposable
     {
         _world.Audio.Device = _device;
         _world.RunFor(0.5f);
-        ShelfPacker.Engine.Audio.Play("click", 0.5f);
-        ShelfPacker.Engine.Audio.PlayMusic("tune", 0.25f);
-        ShelfPacker.Engine.Audio.Muted = true;
+        GameAudio.Play("click", 0.5f);
+        GameAudio.PlayMusic("tune", 0.25f);
+        GameAudio.Muted = true;
         _world.RunFor(0.5f);
-        ShelfPacker.Engine.Audio.Play("click");
-        ShelfPacker.Engine.Audio.Muted = false;
-        ShelfPacker.Engine.Audio.MasterVolume = 0f;
-        ShelfPacker.Engine.Audio.Play("click");
-        ShelfPacker.Engine.Audio.StopMusic();
-        ShelfPacker.Engine.Audio.StopMusic();
+        GameAudio.Play("click");
+        GameAudio.Muted = false;
+        GameAudio.MasterVolume = 0f;
+        GameAudio.Play("click");
+        GameAudio.StopMusic();
+        GameAudio.StopMusic();
 
         Assert.Equal(
             [
@@ -58,9 +60,9 @@ public sealed class AudioMixerTests : IDisposable
     [Fact]
     public void A_device_installed_late_is_given_the_volume_and_the_music_already_playing()
     {
-        ShelfPacker.Engine.Audio.MasterVolume = 0.6f;
-        ShelfPacker.Engine.Audio.PlayMusic("tune", 0.5f);
-        ShelfPacker.Engine.Audio.Play("click");
+        GameAudio.MasterVolume = 0.6f;
+        GameAudio.PlayMusic("tune", 0.5f);
+        GameAudio.Play("click");
 
         _world.Audio.Device = _device;
 
@@ -73,9 +75,9 @@ public sealed class AudioMixerTests : IDisposable
     {
         _world.Audio.Device = _device;
 
-        ShelfPacker.Engine.Audio.Play("thud");
-        ShelfPacker.Engine.Audio.Play("thud");
-        ShelfPacker.Engine.Audio.PlayMusic("anthem");
+        GameAudio.Play("thud");
+        GameAudio.Play("thud");
+        GameAudio.PlayMusic("anthem");
 
         Assert.Equal(["master 1"], _device.Heard);
         Assert.Null(_world.Audio.Music);
@@ -91,9 +93,9 @@ public sealed class AudioMixerTests : IDisposable
     [InlineData(float.NaN)]
     public void A_volume_outside_zero_to_one_is_refused_and_changes_nothing(float volume)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => ShelfPacker.Engine.Audio.MasterVolume = volume);
-        Assert.Throws<ArgumentOutOfRangeException>(() => ShelfPacker.Engine.Audio.Play("click", volume));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ShelfPacker.Engine.Audio.PlayMusic("tune", volume));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameAudio.MasterVolume = volume);
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameAudio.Play("click", volume));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameAudio.PlayMusic("tune", volume));
 
         Assert.Equal(1f, _world.Audio.MasterVolume);
         Assert.Empty(_world.Audio.Calls);
