@@ -6,7 +6,7 @@ namespace ShelfPacker.Desktop;
 public sealed record CommandLine
 {
     public const string Usage = """
-        usage: ShelfPacker.Desktop [options]
+        usage: ShelfPacker [options]
           --headless          run without a window on the virtual clock, as fast as the machine goes
           --size WxH          the window's size in pixels (default 540x960)
           --no-vsync          draw as fast as the machine goes instead of with the display
@@ -25,7 +25,7 @@ public sealed record CommandLine
           --exit-after S      end the run after S seconds of game time, with or without a window, and exit with 0
           --seed N            seed the random numbers (default 1)
           --content DIR       read the authored content from DIR (default: the content beside the program)
-          --data-dir DIR      keep the saved records and screenshots in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
+          --data-dir DIR      keep the saved records and screenshots in DIR (default: <user data>/ShelfPacker/data)
           --haptics-log       log one line for every haptic the game plays (the desktop has no motor)
           --check-content     load every scene, template and data asset, print the errors, and exit
           --help              show this text
