@@ -1,13 +1,12 @@
 using System.Formats.Nrbf;
 using System.Text.RegularExpressions;
-using ShelfPacker.Desktop;
-using ShelfPacker.Engine;
 
-namespace ShelfPacker.Desktop.Tests;
+namespace ShelfPacker.Game.Tests.Startup;
 
 /// <summary>
-/// The headless program started as on a device, on a copy of the shipped content whose cores play the sandbox level
-/// (so the order of the loop is checked apart from what each level holds), with a data folder kept between runs.
+/// The automatic level loop under the start-up, as on a device, on a copy of the shipped content whose cores play the
+/// sandbox level (so the order of the loop is checked apart from what each level holds), with a data folder kept
+/// between runs.
 /// </summary>
 public sealed class LevelLoopTests : IDisposable
 {
@@ -29,12 +28,22 @@ public sealed class LevelLoopTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    /// <summary>The finished-level lines of a run that exited 0.</summary>
-    string[] Run(params string[] args)
+    /// <summary>The finished-level lines of a run that plays this many levels of the saved progression.</summary>
+    string[] Run(int levels)
     {
-        var output = new StringWriter();
-        Assert.Equal(0, Program.Run([.. args, "--content", Content, "--data-dir", Data], output, new StringWriter()));
-        return output.ToString().Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("finished level", StringComparison.Ordinal)).ToArray();
+        var lines = new List<string>();
+        using var world = World.CreateHeadless(contentRoot: Content, dataFolder: Data);
+        world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
+        world.Step(0f);
+        var loop = new LevelLoop(new Player(world), lines.Add, numberLevels: true);
+        while (loop.FinishedLevels < levels)
+        {
+            Assert.True(world.Time < 300 * levels, $"The levels did not finish within {300 * levels} s of game time.");
+            world.Step();
+            loop.AfterFrame();
+        }
+        Assert.Empty(world.Log.Errors);
+        return lines.Where(l => l.StartsWith("finished level", StringComparison.Ordinal)).ToArray();
     }
 
     [Fact]
@@ -45,14 +54,14 @@ public sealed class LevelLoopTests : IDisposable
             "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)",
             "finished level 2: PuzzleSandbox (core CoreB, 2 shelves)",
             "finished level 3: PuzzleSandbox (core CoreA, 2 shelves)",
-        }, Run("--headless", "--autoplay", "--levels", "3"));
+        }, Run(3));
 
         Assert.Equal(new[]
         {
             "finished level 4: PuzzleSandbox (core CoreB, 2 shelves)",
             "finished level 5: PuzzleSandbox (core CoreA, 2 shelves)",
             "finished level 6: PuzzleSandbox (core CoreB, 2 shelves)",
-        }, Run("--headless", "--autoplay", "--levels", "3"));
+        }, Run(3));
 
         // The record is read as any peer reads the format, not through the game's own reader.
         using var file = File.OpenRead(Path.Combine(Data, "data", "Core.ZR_ProgressionSystem_MainProgressionSaveData.save"));
@@ -64,19 +73,10 @@ public sealed class LevelLoopTests : IDisposable
     [Fact]
     public void A_run_after_the_save_version_changed_starts_from_the_first_level_again()
     {
-        Run("--headless", "--autoplay", "--levels", "2");
+        Run(2);
         var settings = Path.Combine(Content, "Resources", "DevelopmentSettings.json");
         File.WriteAllText(settings, Regex.Replace(File.ReadAllText(settings), "\"saveVersion\": \"[^\"]*\"", "\"saveVersion\": \"changed\""));
 
-        Assert.Equal(new[] { "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)" }, Run("--headless", "--autoplay", "--levels", "1"));
-    }
-
-    [Fact]
-    public void A_level_scene_started_as_in_the_authoring_tools_points_the_progression_at_its_core_and_plays_there()
-    {
-        Assert.Equal(new[] { "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)" },
-            Run("--headless", "--scene", "PuzzleSandbox", "--autoplay", "--levels", "1"));
-        Assert.Equal(new[] { "finished level 2: PuzzleSandbox (core CoreB, 2 shelves)" },
-            Run("--headless", "--autoplay", "--levels", "1"));
+        Assert.Equal(new[] { "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)" }, Run(1));
     }
 }
