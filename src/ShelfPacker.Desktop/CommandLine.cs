@@ -30,6 +30,7 @@ public sealed record CommandLine
           --content DIR       read the authored content from DIR (default: the content beside the program)
           --data-dir DIR      keep the saved records and screenshots in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
           --haptics-log       log one line for every haptic the game plays (the desktop has no motor)
+          --report-frames     print "frame N at T s" after every frame (T in game time), for tools that drive the window
           --check-content     load every scene, template and data asset, print the errors, and exit
           --help              show this text
         """;
@@ -54,6 +55,7 @@ public sealed record CommandLine
     public string? ContentFolder { get; init; }
     public string? DataFolder { get; init; }
     public bool HapticsLog { get; init; }
+    public bool ReportFrames { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
     public string? Play { get; init; }
@@ -86,6 +88,7 @@ public sealed record CommandLine
                 "--content" => options with { ContentFolder = Folder(arg, Value(), mustExist: true) },
                 "--data-dir" => options with { DataFolder = Folder(arg, Value(), mustExist: false) },
                 "--haptics-log" => options with { HapticsLog = true },
+                "--report-frames" => options with { ReportFrames = true },
                 "--check-content" => options with { CheckContent = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),

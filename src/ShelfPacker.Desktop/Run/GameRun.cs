@@ -1,3 +1,4 @@
+using System.Globalization;
 using Core;
 using ShelfPacker.Engine;
 using ShelfPacker.Play;
@@ -34,7 +35,7 @@ public static class GameRun
             return 1;
         try
         {
-            return Play(world, host, mode, options.ExitAfter);
+            return Play(world, host, mode, options.ExitAfter, options.ReportFrames ? output : null);
         }
         finally
         {
@@ -46,13 +47,14 @@ public static class GameRun
     /// Frames until the mode ends. A host that runs until closed (the window) then goes on showing the world, so
     /// the end can be seen, and exits with the mode's code when closed.
     /// </summary>
-    static int Play(World world, IGameHost host, RunMode mode, float? exitAfter)
+    static int Play(World world, IGameHost host, RunMode mode, float? exitAfter, TextWriter? frameReport)
     {
         int? ended = null;
         mode.Start(world);
         while (!host.CloseRequested)
         {
             world.Step(host.BeginFrame(world));
+            frameReport?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {world.FrameCount} at {world.Time:0.000} s"));
             if (ended is null && !mode.AfterFrame(world))
             {
                 ended = mode.End(world);

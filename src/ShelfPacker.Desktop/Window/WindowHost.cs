@@ -128,6 +128,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     {
         if (options.FpsReport)
             output.WriteLine(_stats.Report());
+        _input.Dispose();
         _interface?.Dispose();
         _scene?.Dispose();
         _font?.Dispose();
