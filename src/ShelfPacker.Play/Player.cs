@@ -54,11 +54,17 @@ public sealed class Player(World world)
     }
 
     /// <summary>Waits for the next frame that ran a physics step, on which the items act.</summary>
-    public static IEnumerator PhysicsStep()
+    public IEnumerator PhysicsStep()
     {
         var before = Time.fixedTime;
+        var until = world.UnscaledTime + 1f;
         do
+        {
+            // A game paused by its time scale runs no physics steps.
+            if (world.UnscaledTime >= until)
+                throw new PlayFailure("No physics step ran for 1 s: the game is paused.");
             yield return null;
+        }
         while (Time.fixedTime == before);
     }
 
@@ -77,9 +83,11 @@ public sealed class Player(World world)
         yield return null;
     }
 
+    /// <summary>A press held over one physics step, on which the items act on it, and its release.</summary>
     public IEnumerator Tap(Vector2 screenPoint)
     {
         yield return PressAt(screenPoint);
+        yield return PhysicsStep();
         yield return Release();
     }
 
@@ -159,6 +167,13 @@ public sealed class Player(World world)
         yield return Drag(0f, LiftPull);
         if (item.CurrentState != ItemState.Hover)
             throw new PlayFailure($"{item.name} did not lift: it is in {item.CurrentState}.");
+        // An item that rested between two evaluations of an earlier drag may take the pull as its rest; pull again.
+        for (var pull = 1; item.LastHoverGridPosition.HasAnyNegative(); pull++)
+        {
+            if (pull == 3)
+                throw new PlayFailure($"{item.name} lifted but did not come over the shelf after {pull} pulls.");
+            yield return Drag(0f, LiftPull);
+        }
     }
 
     // Steering turns the drag by 45°: a drag to the lower right steps a row up, one to the upper right a column up.
@@ -191,6 +206,8 @@ public sealed class Player(World world)
     {
         yield return Tap(ScreenPointOn(item));
         yield return Until(() => item.CurrentState == ItemState.ChooseBar, 1f, $"{item.name} to go back to its bar");
+        // Its move back and the bar's re-spacing.
+        yield return Seconds(0.6f);
     }
 
     // The interface

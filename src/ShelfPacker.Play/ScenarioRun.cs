@@ -23,8 +23,15 @@ public sealed class ScenarioRun
         _report = report;
         Scenario = scenario;
         _errorsBefore = world.Log.Errors.Count();
-        world.LoadScene(scenario.Scene);
         _steps = scenario.Steps(new Player(world)).GetEnumerator();
+        try
+        {
+            world.LoadScene(scenario.Scene);
+        }
+        catch (ArgumentException e)
+        {
+            Fail($"its scene: {e.Message}");
+        }
     }
 
     public Scenario Scenario { get; }

@@ -62,7 +62,16 @@ public static class ShippedScenarios
         yield return Step("wait for shelf 1 to come in", () => player.WaitForShelf(level, 0));
         for (var shelf = 0; shelf < shelves; shelf++)
         {
-            foreach (var item in flow.ItemSelectors[shelf].Items.ToList())
+            var items = flow.ItemSelectors[shelf].Items.ToList();
+            if (shelf == 0)
+            {
+                // A first try sent back, as a player changes their mind: the item waits on its bar again.
+                foreach (var step in PackByHand(player, items[0]))
+                    yield return step;
+                var first = items[0];
+                yield return Step($"send {first.name} back to its bar", () => player.SendBack(first));
+            }
+            foreach (var item in items)
                 foreach (var step in PackByHand(player, item))
                     yield return step;
             if (shelf == shelves - 1)
@@ -89,10 +98,11 @@ public static class ShippedScenarios
     /// <summary>One item: turned by taps to its stored turn, lifted, steered to its stored place and landed there.</summary>
     static IEnumerable<ScenarioStep> PackByHand(Player player, ItemBase item)
     {
-        var turns = item.AutoPlaySavedFlipState;
+        var stored = item.AutoPlaySavedFlipState;
+        var turns = (stored - item.ItemPlacer.FlipState + 4) % 4;
         if (turns > 0)
             yield return Step($"turn {item.name} {Times(turns)}", () => Then(Repeat(turns, () => player.Turn(item)), Check(() =>
-                item.ItemPlacer.FlipState == turns ? null : $"{item.name} is turned {item.ItemPlacer.FlipState} times, not {turns}.")));
+                item.ItemPlacer.FlipState == stored ? null : $"{item.name} is turned {item.ItemPlacer.FlipState} times, not {stored}.")));
         yield return Step($"lift {item.name}", () => player.Lift(item));
         var place = item.AutoPlaySavedPosition;
         yield return Step($"steer {item.name} to row {place.x}, column {place.z}", () => player.Steer(item, place.GetXZ()));

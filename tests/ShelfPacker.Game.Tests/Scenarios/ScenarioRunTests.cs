@@ -10,9 +10,11 @@ public sealed class ScenarioRunTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    ScenarioRun Play(params ScenarioStep[] steps)
+    ScenarioRun Play(params ScenarioStep[] steps) => PlayOn("Empty", steps);
+
+    ScenarioRun PlayOn(string scene, params ScenarioStep[] steps)
     {
-        var run = new ScenarioRun(_world, new Scenario("Test", "steps written by the test", "Empty", _ => steps), _lines.Add);
+        var run = new ScenarioRun(_world, new Scenario("Test", "steps written by the test", scene, _ => steps), _lines.Add);
         for (var frame = 0; !run.Finished; frame++)
         {
             Assert.True(frame < 1000, "The scenario did not end.");
@@ -75,5 +77,14 @@ public sealed class ScenarioRunTests : IDisposable
         }));
 
         Assert.Equal("its end: the game logged 1 errors, the first: The shelf fell over.", run.Failure);
+    }
+
+    [Fact]
+    public void A_scenario_whose_scene_is_not_in_the_content_fails_before_its_first_step()
+    {
+        var run = PlayOn("Nope", new ScenarioStep("never", () => throw new InvalidOperationException("began")));
+
+        Assert.StartsWith("its scene: Scene 'Nope' does not exist", run.Failure);
+        Assert.Equal(0, run.StepsBegun);
     }
 }
