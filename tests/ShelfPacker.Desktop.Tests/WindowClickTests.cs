@@ -39,7 +39,7 @@ public sealed class WindowClickTests : IDisposable
     [XdotoolFact]
     public void A_quick_click_taps_the_level_into_play_and_another_on_an_item_of_the_bar_turns_it()
     {
-        var item = FirstItemAtRest();
+        var (item, tapToBarAtRest) = FirstItemAtRest();
         StartDisplay();
         StartProgram("--scene", "LevelB1", "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_root, "window"),
             "--haptics-log", "--report-frames", "--exit-after", "60");
@@ -52,37 +52,40 @@ public sealed class WindowClickTests : IDisposable
         var tappedAt = WaitForGameTime(WaitingForTheTap(levelIn));
         Xdotool("click", "1");
         Xdotool("mousemove", "--window", window, Px(item.X), Px(Height - item.Y));
-        WaitForGameTime(tappedAt + TapToBarAtRest);
+        WaitForGameTime(tappedAt + tapToBarAtRest);
         Xdotool("click", "1");
 
         // The level's haptics feel each turn on the bar.
         WaitForLine(line => line.Contains("haptics: preset Selection"), $"no turn was felt after the click at {item}");
     }
 
-    // The start-up brings the level in behind its fade; once the fade is over the level waits for its first tap.
-    static float WaitingForTheTap(float levelIn) => levelIn + 1.5f;
-
-    // After the tap the first shelf's view comes in, and its bar slides in and settles.
-    const float TapToBarAtRest = 4.5f;
+    // The start-up brings the level in behind its fade, which lets taps through; the level waits for its first.
+    static float WaitingForTheTap(float levelIn) => levelIn + 0.2f;
 
     static string Px(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Where the first item of the first bar rests once it has come in, played the same way headless at the window's size.</summary>
-    Vector2 FirstItemAtRest()
+    /// <summary>
+    /// Where the first item of the first bar rests once it has come in, and how long after the tap that is (with a
+    /// margin for the window's tap coming a frame or two late), played the same way headless at the window's size.
+    /// </summary>
+    (Vector2 Point, float TapToBarAtRest) FirstItemAtRest()
     {
         using var world = World.CreateHeadless(Width, Height, dataFolder: Path.Combine(_root, "headless"));
         StartScene.Open(world, "LevelB1", TextWriter.Null);
         world.RunUntil(() => GameStateManager.Instance is { } level && level.IsAlive(), timeoutSeconds: 30);
         var flow = GameStateManager.Instance;
         world.RunFor(WaitingForTheTap(0));
-        PlayRoutine.RunToEnd(world, new Player(world).TapToStart(), World.DefaultFrameTime);
-        world.RunFor(TapToBarAtRest);
+        var tappedAt = world.Time;
+        var player = new Player(world);
+        PlayRoutine.RunToEnd(world, player.TapToStart(), World.DefaultFrameTime);
+        PlayRoutine.RunToEnd(world, player.WaitForShelf(new LevelWatcher(flow), 0), World.DefaultFrameTime);
+        var tapToBarAtRest = world.Time - tappedAt + 0.3f;
         var item = flow.ItemSelectors[0].Items[0];
         var point = Player.ScreenPointOn(item);
         var turns = item.ItemPlacer.FlipState;
-        PlayRoutine.RunToEnd(world, new Player(world).Turn(item), World.DefaultFrameTime);
+        PlayRoutine.RunToEnd(world, player.Turn(item), World.DefaultFrameTime);
         Assert.Equal((turns + 1) % 4, item.ItemPlacer.FlipState);
-        return point;
+        return (point, tapToBarAtRest);
     }
 
     void StartDisplay()
