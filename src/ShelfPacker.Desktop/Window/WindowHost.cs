@@ -18,10 +18,10 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     const float LongestStep = 0.1f;
 
     readonly FrameRateCap _frameRate = new();
-    readonly WindowInput _input = new();
     readonly FrameStats _stats = new();
     readonly Stopwatch _clock = new();
     TextWriter _output = TextWriter.Null;
+    WindowInput? _input;
     ScreenCapture? _capture;
     SystemFont? _font;
     SceneRenderer? _scene;
@@ -59,6 +59,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
         // Escape belongs to the game; closing the window is how the program ends.
         Raylib.SetExitKey(KeyboardKey.Null);
         world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _input = new WindowInput();
         _font = SystemFont.Load();
         output.WriteLine($"Interface font: {_font.Description}");
         _scene = new SceneRenderer();
@@ -77,7 +78,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
 
     public float BeginFrame(World world)
     {
-        _input.Feed(world);
+        _input!.Feed(world);
         return Math.Min(Raylib.GetFrameTime(), LongestStep);
     }
 
@@ -128,7 +129,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     {
         if (options.FpsReport)
             output.WriteLine(_stats.Report());
-        _input.Dispose();
+        _input?.Dispose();
         _interface?.Dispose();
         _scene?.Dispose();
         _font?.Dispose();
