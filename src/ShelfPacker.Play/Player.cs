@@ -113,6 +113,8 @@ public sealed class Player(World world)
     /// </summary>
     public static Vector2 PixelsFor(Vector2 units)
     {
+        if (ZR_Input_InputManager.IsNull)
+            throw new PlayFailure("There is no input manager to measure drags with.");
         var input = ZR_Input_InputManager.Instance;
         var camera = input.MainCam ?? throw new PlayFailure("The input manager has no camera to measure drags with.");
         var eye = camera.transform;
