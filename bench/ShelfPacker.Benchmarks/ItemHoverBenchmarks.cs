@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Core;
 using ShelfPacker.Engine;
+using ShelfPacker.Play;
 
 namespace ShelfPacker.Benchmarks;
 
@@ -16,7 +17,6 @@ public class ItemHoverBenchmarks
 
     World _world;
     ItemBase _item;
-    Camera _camera;
     float _wobble = 1f;
 
     [GlobalSetup(Target = nameof(WaitingOnTheBar))]
@@ -26,15 +26,9 @@ public class ItemHoverBenchmarks
     public void SetUpHovering()
     {
         Build();
-        var press = _camera.WorldToScreenPoint(_item.transform.position + new Vector3(0, 0.025f, 0));
-        _world.Pointer.MoveTo(press.X, press.Y);
-        _world.Pointer.Press(press.X, press.Y);
-        _world.Step(Step);
-        for (var i = 0; i < 5; i++)
-        {
-            _world.Pointer.MoveTo(press.X, press.Y + 20 * (i + 1));
-            _world.Step(Step);
-        }
+        var player = new Player(_world);
+        PlayRoutine.RunToEnd(_world, player.PressAt(Player.ScreenPoint(_item.transform.position + new Vector3(0, 0.025f, 0))), Step);
+        PlayRoutine.RunToEnd(_world, player.Drag(0f, 0.03f), Step);
         if (_item.CurrentState != ItemState.Hover || _item.LastHoverGridPosition.x < 0)
             throw new InvalidOperationException("The item did not lift onto the shelf.");
     }
@@ -61,7 +55,7 @@ public class ItemHoverBenchmarks
         var eye = new GameObject("Main Camera") { tag = "MainCamera" };
         eye.transform.position = new Vector3(0.15f, 1f, 0f);
         eye.transform.rotation = Rotation.Euler(90, 0, 0);
-        _camera = eye.AddComponent<Camera>();
+        eye.AddComponent<Camera>();
         _ = ZR_Input_InputManager.Instance;
 
         var grid = new GameObject("Shelf").AddComponent<GridPlacementBase>();

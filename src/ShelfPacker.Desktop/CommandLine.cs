@@ -6,7 +6,7 @@ namespace ShelfPacker.Desktop;
 public sealed record CommandLine
 {
     public const string Usage = """
-        usage: ShelfPacker.Desktop [options]
+        usage: ShelfPacker [options]
           --headless          run without a window on the virtual clock, as fast as the machine goes
           --size WxH          the window's size in pixels (default 540x960)
           --no-vsync          draw as fast as the machine goes instead of with the display
@@ -20,13 +20,17 @@ public sealed record CommandLine
           --autoplay          tap once to start the level and let its bars play their stored solutions; on the
                               win screen press the bonus button at a seeded random moment
           --levels N          headless with --autoplay: play N levels of the progression in a row, then exit
-          --timeout S         headless: a level that has not finished after S seconds of game time fails (default 300)
-          --seconds S         headless: how long a scene without a level runs, in seconds of game time (default 5)
+          --timeout S         a level that has not finished after S seconds of game time fails (default 300)
+          --seconds S         how long a scene without a level runs, in seconds (headless default 5; the window
+                              runs until it is closed)
+          --play NAME         play the scenario NAME on its own scene, printing each step as it begins;
+                              --play list lists the scenarios
           --exit-after S      end the run after S seconds of game time, with or without a window, and exit with 0
           --seed N            seed the random numbers (default 1)
           --content DIR       read the authored content from DIR (default: the content beside the program)
-          --data-dir DIR      keep the saved records and screenshots in DIR (default: $XDG_DATA_HOME/ShelfPacker/data)
+          --data-dir DIR      keep the saved records and screenshots in DIR (default: <user data>/ShelfPacker/data)
           --haptics-log       log one line for every haptic the game plays (the desktop has no motor)
+          --report-frames     print "frame N at T s" after every frame (T in game time), for tools that drive the window
           --mute              play without sound: the audio device is not opened (the saved volume is kept)
           --check-content     load every scene, template and data asset, print the errors, and exit
           --help              show this text
@@ -40,7 +44,9 @@ public sealed record CommandLine
     public bool Gizmos { get; init; }
     public string? Screenshot { get; init; }
     public float? ScreenshotAt { get; init; }
-    public float Seconds { get; init; } = 5f;
+    public const float DefaultSeconds = 5f;
+
+    public float? Seconds { get; init; }
     public float? ExitAfter { get; init; }
     public string? Scene { get; init; }
     public bool AutoPlay { get; init; }
@@ -50,19 +56,20 @@ public sealed record CommandLine
     public string? ContentFolder { get; init; }
     public string? DataFolder { get; init; }
     public bool HapticsLog { get; init; }
+    public bool ReportFrames { get; init; }
     public bool Mute { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
-    bool SecondsGiven { get; init; }
+    public string? Play { get; init; }
 
-    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user.</summary>
+    /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a one-line message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var options = new CommandLine();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value.");
+            string Value() => i + 1 < args.Count ? args[++i] : throw new CommandLineException($"{arg} needs a value.");
             options = arg switch
             {
                 "--headless" => options with { Headless = true },
@@ -72,9 +79,10 @@ public sealed record CommandLine
                 "--gizmos" => options with { Gizmos = true },
                 "--screenshot" => options with { Screenshot = ImageFile(arg, Value()) },
                 "--at" => options with { ScreenshotAt = NonNegativeFloat(arg, Value()) },
-                "--seconds" => options with { Seconds = PositiveFloat(arg, Value()), SecondsGiven = true },
+                "--seconds" => options with { Seconds = PositiveFloat(arg, Value()) },
                 "--exit-after" => options with { ExitAfter = PositiveFloat(arg, Value()) },
                 "--scene" => options with { Scene = SceneName(arg, Value()) },
+                "--play" => options with { Play = ScenarioName(arg, Value()) },
                 "--autoplay" => options with { AutoPlay = true },
                 "--levels" => options with { Levels = PositiveInteger(arg, Value()) },
                 "--timeout" => options with { Timeout = PositiveFloat(arg, Value()) },
@@ -82,22 +90,25 @@ public sealed record CommandLine
                 "--content" => options with { ContentFolder = Folder(arg, Value(), mustExist: true) },
                 "--data-dir" => options with { DataFolder = Folder(arg, Value(), mustExist: false) },
                 "--haptics-log" => options with { HapticsLog = true },
+                "--report-frames" => options with { ReportFrames = true },
                 "--mute" => options with { Mute = true },
                 "--check-content" => options with { CheckContent = true },
                 "--help" or "-h" => options with { Help = true },
-                _ => throw new ArgumentException($"Unknown option '{arg}'."),
+                _ => throw new CommandLineException($"Unknown option '{arg}'."),
             };
         }
         if ((options.Screenshot is null) != (options.ScreenshotAt is null))
-            throw new ArgumentException("--screenshot FILE and --at SECONDS go together.");
+            throw new CommandLineException("--screenshot FILE and --at SECONDS go together.");
         if (options.Headless && (options.Screenshot is not null || options.FpsReport))
-            throw new ArgumentException("--screenshot and --fps-report need the window: leave out --headless.");
+            throw new CommandLineException("--screenshot and --fps-report need the window: leave out --headless.");
         if (options.Headless && options.Gizmos)
-            throw new ArgumentException("--gizmos draws in the window: leave out --headless.");
-        if (options.ExitAfter is not null && options.SecondsGiven)
-            throw new ArgumentException("--seconds and --exit-after both say how long to run: give one of them.");
+            throw new CommandLineException("--gizmos draws in the window: leave out --headless.");
+        if (options.ExitAfter is not null && options.Seconds is not null)
+            throw new CommandLineException("--seconds and --exit-after both say how long to run: give one of them.");
         if (options.Levels is not null && !(options.Headless && options.AutoPlay))
-            throw new ArgumentException("--levels N needs --headless and --autoplay: the levels play their stored solutions.");
+            throw new CommandLineException("--levels N needs --headless and --autoplay: the levels play their stored solutions.");
+        if (options.Play is not null && (options.Scene is not null || options.AutoPlay))
+            throw new CommandLineException("--play brings in its scenario's own scene and plays it: leave out --scene and --autoplay.");
         return options;
     }
 
@@ -110,7 +121,7 @@ public sealed record CommandLine
             && width is >= MinimumWindowSide and <= MaximumWindowSide
             && height is >= MinimumWindowSide and <= MaximumWindowSide)
             return options with { WindowWidth = width, WindowHeight = height };
-        throw new ArgumentException($"{option} expects WIDTHxHEIGHT in pixels, each from {MinimumWindowSide} to {MaximumWindowSide}, found '{text}'.");
+        throw new CommandLineException($"{option} expects WIDTHxHEIGHT in pixels, each from {MinimumWindowSide} to {MaximumWindowSide}, found '{text}'.");
     }
 
     const int MinimumWindowSide = 64;
@@ -119,43 +130,46 @@ public sealed record CommandLine
     static float NonNegativeFloat(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && float.IsFinite(value)
             ? value
-            : throw new ArgumentException($"{option} expects zero or more seconds, found '{text}'.");
+            : throw new CommandLineException($"{option} expects zero or more seconds, found '{text}'.");
 
     static string ImageFile(string option, string text)
     {
         if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new ArgumentException($"{option} expects a file name ending in .png, found '{text}'.");
+            throw new CommandLineException($"{option} expects a file name ending in .png, found '{text}'.");
         var full = Path.GetFullPath(text);
         if (!Directory.Exists(Path.GetDirectoryName(full)))
-            throw new ArgumentException($"{option}: the folder of '{text}' does not exist.");
+            throw new CommandLineException($"{option}: the folder of '{text}' does not exist.");
         return full;
     }
 
     static float PositiveFloat(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && float.IsFinite(value)
             ? value
-            : throw new ArgumentException($"{option} expects a positive number of seconds, found '{text}'.");
+            : throw new CommandLineException($"{option} expects a positive number of seconds, found '{text}'.");
+
+    static string ScenarioName(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) || text.StartsWith('-') ? throw new CommandLineException($"{option} expects a scenario name or 'list', found '{text}'.") : text;
 
     static string SceneName(string option, string text) =>
-        string.IsNullOrWhiteSpace(text) || text.StartsWith('-') ? throw new ArgumentException($"{option} expects a scene name, found '{text}'.") : text;
+        string.IsNullOrWhiteSpace(text) || text.StartsWith('-') ? throw new CommandLineException($"{option} expects a scene name, found '{text}'.") : text;
 
     static int Integer(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
             ? value
-            : throw new ArgumentException($"{option} expects an integer, found '{text}'.");
+            : throw new CommandLineException($"{option} expects an integer, found '{text}'.");
 
     static int PositiveInteger(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
-            : throw new ArgumentException($"{option} expects a whole number from 1, found '{text}'.");
+            : throw new CommandLineException($"{option} expects a whole number from 1, found '{text}'.");
 
     static string Folder(string option, string text, bool mustExist)
     {
         if (string.IsNullOrWhiteSpace(text))
-            throw new ArgumentException($"{option} expects a folder.");
+            throw new CommandLineException($"{option} expects a folder.");
         var full = Path.GetFullPath(text);
         if (mustExist && !Directory.Exists(full))
-            throw new ArgumentException($"{option}: the folder '{text}' does not exist.");
+            throw new CommandLineException($"{option}: the folder '{text}' does not exist.");
         return full;
     }
 }

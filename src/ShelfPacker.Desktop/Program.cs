@@ -1,3 +1,4 @@
+using ShelfPacker.Desktop.Run;
 using ShelfPacker.Desktop.Window;
 using ShelfPacker.Engine;
 
@@ -10,32 +11,26 @@ public static class Program
     /// <summary>The whole program: 0 when all went well, 1 for bad content or a failed run, 2 for bad arguments.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        CommandLine options;
         try
         {
-            options = CommandLine.Parse(args);
+            var options = CommandLine.Parse(args);
+            if (options.Help)
+            {
+                output.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            // The game's classes are found by name in the loaded assemblies; make sure the game's is one of them.
+            _ = typeof(Core.ManagersInitializer).Assembly;
+            if (options.CheckContent)
+                return CheckContent(options.ContentFolder ?? World.DefaultContentRoot, output, error);
+            IGameHost host = options.Headless ? new HeadlessHost() : new WindowHost(options);
+            return GameRun.Run(options, host, output, error);
         }
-        catch (ArgumentException e)
+        catch (CommandLineException e)
         {
             error.WriteLine(e.Message);
-            error.WriteLine(CommandLine.Usage);
+            error.WriteLine("see --help");
             return 2;
-        }
-        if (options.Help)
-        {
-            output.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-
-        // The game's classes are found by name in the loaded assemblies; make sure the game's is one of them.
-        _ = typeof(Core.ManagersInitializer).Assembly;
-        try
-        {
-            return options.CheckContent
-                ? CheckContent(options.ContentFolder ?? World.DefaultContentRoot, output, error)
-                : options.Headless
-                    ? HeadlessRun.Run(options, output, error)
-                    : WindowRun.Run(options, output, error);
         }
         catch (ContentException e)
         {

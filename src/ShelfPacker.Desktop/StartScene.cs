@@ -4,18 +4,17 @@ using ShelfPacker.Engine;
 namespace ShelfPacker.Desktop;
 
 /// <summary>
-/// Loads the scene a run starts from, with or without a window: the first of the build, as on a device, or the one
-/// asked for, as the authoring tools start a scene.
+/// Loads the scene a run starts from: the first of the build, as on a device, or the one asked for, as the
+/// authoring tools start a scene.
 /// </summary>
 public static class StartScene
 {
     /// <summary>
-    /// Loads and activates the scene and returns its name; returns null with the program's exit code when there
-    /// is nothing to play (0: the build is empty) or the scene does not exist (2).
+    /// Loads and activates the scene and returns its name; null when the build is empty and there is nothing to
+    /// play. A scene asked for that does not exist is a <see cref="CommandLineException"/>.
     /// </summary>
-    public static string? Open(World world, string? requested, TextWriter output, TextWriter error, out int exitCode)
+    public static string? Open(World world, string? requested, TextWriter output)
     {
-        exitCode = 0;
         var sceneName = requested;
         if (sceneName is null)
         {
@@ -32,9 +31,7 @@ public static class StartScene
         }
         catch (ArgumentException e)
         {
-            error.WriteLine(e.Message);
-            exitCode = 2;
-            return null;
+            throw new CommandLineException(e.Message);
         }
         world.Step(0f);
         SceneManager.SetActiveScene(SceneManager.GetSceneByName(sceneName)!);

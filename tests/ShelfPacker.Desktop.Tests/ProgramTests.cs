@@ -162,11 +162,14 @@ public class ProgramTests
     [InlineData("--headless --screenshot shot.png --at 5", "--screenshot and --fps-report need the window: leave out --headless.")]
     [InlineData("--headless --fps-report", "--screenshot and --fps-report need the window: leave out --headless.")]
     [InlineData("--headless --gizmos", "--gizmos draws in the window: leave out --headless.")]
-    public void Bad_arguments_are_named_with_the_usage_and_exit_2(string args, string message)
+    [InlineData("--play", "--play needs a value.")]
+    [InlineData("--play LevelB1-solved --scene LevelB1", "--play brings in its scenario's own scene and plays it: leave out --scene and --autoplay.")]
+    [InlineData("--play LevelB1-solved --autoplay", "--play brings in its scenario's own scene and plays it: leave out --scene and --autoplay.")]
+    public void Bad_arguments_are_named_in_one_line_that_points_to_the_help_and_exit_2(string args, string message)
     {
         var (exit, _, error) = Run(args.Split(' '));
         Assert.Equal(2, exit);
-        Assert.StartsWith(message, error);
+        Assert.Equal(message + "\nsee --help\n", error);
     }
 
     [Fact]

@@ -8,14 +8,22 @@ namespace ShelfPacker.Desktop.Window;
 /// Reads the window's mouse, touches, keys and size once a frame and feeds them to the world through the same
 /// drivers the tests use. The mouse is pointer -1 (buttons 0 to 2); fingers are touches by their ids.
 /// </summary>
-public sealed class WindowInput
+public sealed class WindowInput : IDisposable
 {
-    static readonly (MouseButton Button, int Index)[] Buttons = [(MouseButton.Left, 0), (MouseButton.Right, 1), (MouseButton.Middle, 2)];
+    static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    readonly MouseButtonFeed[] _buttons = [new(0), new(1), new(2)];
+    readonly ServerButtons? _server = ServerButtons.Open();
+    readonly Action<int, bool> _serverSaw;
 
     readonly Dictionary<int, Vector2> _fingers = new();
     readonly List<int> _lifted = new();
     readonly HashSet<int> _seen = new();
     Vector2 _mouse = new(float.NaN);
+
+    public WindowInput() => _serverSaw = ServerSaw;
+
+    public void Dispose() => _server?.Dispose();
 
     /// <summary>The one place where a window point (origin top left, y down) becomes an engine screen point (origin bottom left, y up).</summary>
     public static Vector2 ToScreenPoint(Vector2 windowPoint, int windowHeight) => new(windowPoint.X, windowHeight - windowPoint.Y);
@@ -38,13 +46,16 @@ public sealed class WindowInput
             pointer.MoveTo(mouse.X, mouse.Y);
             _mouse = mouse;
         }
-        foreach (var (button, index) in Buttons)
-        {
-            if (Raylib.IsMouseButtonPressed(button))
-                pointer.Press(mouse.X, mouse.Y, index);
-            if (Raylib.IsMouseButtonReleased(button))
-                pointer.Release(index);
-        }
+        _server?.Collect(_serverSaw);
+        for (var i = 0; i < Buttons.Length; i++)
+            _buttons[i].Feed(pointer, mouse, Raylib.IsMouseButtonPressed(Buttons[i]), Raylib.IsMouseButtonReleased(Buttons[i]), Raylib.IsMouseButtonDown(Buttons[i]));
+    }
+
+    // Clicks elsewhere on the screen are not the game's.
+    void ServerSaw(int button, bool down)
+    {
+        if (Raylib.IsCursorOnScreen())
+            _buttons[button].ServerSaw(down);
     }
 
     void FeedFingers(TouchDriver touches, int height)

@@ -16,13 +16,10 @@ public static class Application
     }
 
     /// <summary>
-    /// The default data folder: $XDG_DATA_HOME, else ~/.local/share, then ShelfPacker/data.
+    /// The default data folder: the user's local application data, then ShelfPacker/data. That is $XDG_DATA_HOME
+    /// (else ~/.local/share) on Linux, %LOCALAPPDATA% on Windows and ~/Library/Application Support on macOS.
     /// </summary>
-    public static string DefaultDataFolder()
-    {
-        var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "ShelfPacker", "data");
-    }
+    public static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "ShelfPacker", "data");
 }

@@ -19,8 +19,7 @@ public sealed class WinSequenceTests : CoinWorld
         World.Step(LoadedLevel.Frame);
         foreach (var bar in GameStateManager.Instance.ItemSelectors)
             bar.UseAutoPlay = true;
-        World.Pointer.Press(World.ScreenWidth / 2f, World.ScreenHeight / 2f);
-        World.Pointer.Release();
+        PlayRoutine.RunToEnd(World, new Player(World).TapToStart(), LoadedLevel.Frame);
         World.RunUntil(() => Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>() is not null, timeoutSeconds: 60, LoadedLevel.Frame);
     }
 
@@ -44,12 +43,10 @@ public sealed class WinSequenceTests : CoinWorld
     {
         PlayFirstLevelToTheWinScreen();
         var bonus = Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>()!;
-        var centre = Vector3.Transform(Vector3.Zero, ((RectTransform)bonus.transform).rectToWorldMatrix);
 
         // Before the indicator starts to swing it stands in the centre: the x5 zone.
-        World.Pointer.Press(centre.X, centre.Y);
-        World.Pointer.Release();
-        World.RunFor(0.1f, LoadedLevel.Frame);
+        PlayRoutine.RunToEnd(World, new Player(World).PressButton((RectTransform)bonus.transform), LoadedLevel.Frame);
+        World.RunFor(0.06f, LoadedLevel.Frame);
 
         Assert.Equal(20 + 5 * 5 * 120, RequestedCoins());
         Assert.Equal("600", Object.FindObjectOfType<ZR_UIComponents_UICoinEndLevelCounter>()!.numberOfCollectedCoins.text);

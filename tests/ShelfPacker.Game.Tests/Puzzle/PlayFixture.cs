@@ -8,7 +8,7 @@ namespace ShelfPacker.Game.Tests.Puzzle;
 /// </summary>
 public abstract class PlayFixture : IDisposable
 {
-    const float Frame = MousePlayer.Frame;
+    const float Frame = 0.02f;
 
     protected readonly World World = World.CreateHeadless();
     protected readonly Camera Camera;
@@ -18,7 +18,7 @@ public abstract class PlayFixture : IDisposable
     protected TileDisplayManager Preview = null!;
     protected WarningShelf Warning = null!;
     protected ItemSelector Bar = null!;
-    readonly MousePlayer _mouse;
+    readonly Player _player;
 
     protected PlayFixture()
     {
@@ -28,7 +28,7 @@ public abstract class PlayFixture : IDisposable
         Camera = eye.AddComponent<Camera>();
         InputManager = ZR_Input_InputManager.Instance;
         Flow = new GameObject("Level").AddComponent<ShelfCounter>();
-        _mouse = new MousePlayer(World, () => Camera);
+        _player = new Player(World);
     }
 
     public void Dispose() => World.Dispose();
@@ -85,7 +85,9 @@ public abstract class PlayFixture : IDisposable
         World.RunFor(1.2f, Frame);
     }
 
-    protected void Steps(int count) => _mouse.Steps(count);
+    void Play(System.Collections.IEnumerator routine) => PlayRoutine.RunToEnd(World, routine, Frame);
+
+    protected void Steps(int count) => Play(Player.Frames(count));
 
     protected void Press(ItemBase item)
     {
@@ -94,13 +96,9 @@ public abstract class PlayFixture : IDisposable
     }
 
     /// <summary>Presses where the camera sees <paramref name="worldPoint"/>.</summary>
-    protected void Press(Vector3 worldPoint)
-    {
-        var screen = Camera.WorldToScreenPoint(worldPoint);
-        _mouse.Press(new Vector2(screen.X, screen.Y));
-    }
+    protected void Press(Vector3 worldPoint) => Play(_player.PressAt(Player.ScreenPoint(worldPoint)));
 
-    protected void Release() => _mouse.Release();
+    protected void Release() => Play(_player.Release());
 
     protected void Tap(ItemBase item)
     {
@@ -110,7 +108,7 @@ public abstract class PlayFixture : IDisposable
     }
 
     /// <summary>Moves the held pointer by the same amount in each physics step for long enough to be evaluated once.</summary>
-    protected void Drag(float right, float up) => _mouse.Drag(right, up);
+    protected void Drag(float right, float up) => Play(_player.Drag(right, up));
 
     /// <summary>Presses an item on the bar and pulls upward: it lifts, and the drag's forward part brings it onto the shelf.</summary>
     protected void Lift(ItemBase item)
@@ -119,11 +117,10 @@ public abstract class PlayFixture : IDisposable
         Drag(0f, 0.03f);
     }
 
-    // In steering, a drag turned by 45° steps rows along its x and columns along its y.
-    protected void DragRowUp() => Drag(0.01f, -0.01f);
-    protected void DragRowDown() => Drag(-0.01f, 0.01f);
-    protected void DragColumnUp() => Drag(0.01f, 0.01f);
-    protected void DragColumnDown() => Drag(-0.01f, -0.01f);
+    protected void DragRowUp() => Play(_player.DragRow(1));
+    protected void DragRowDown() => Play(_player.DragRow(-1));
+    protected void DragColumnUp() => Play(_player.DragColumn(1));
+    protected void DragColumnDown() => Play(_player.DragColumn(-1));
 
     protected static Vector3Int Cell(int x, int y, int z) => new(x, y, z);
 

@@ -20,6 +20,23 @@ public sealed class LevelHapticsTests : IDisposable
 
     HapticTypes[] Felt() => _level.World.Haptics.Calls.Where(c => c.Kind == HapticCallKind.Preset).Select(c => c.Type).ToArray();
 
+    void LiftAndLand(ItemBase item, Vector2Int target)
+    {
+        _level.Lift(item);
+        for (var drags = 0; item.LastHoverGridPosition.GetXZ() != target; drags++)
+        {
+            Assert.True(drags < 30, $"{item.name} hovers at {item.LastHoverGridPosition}, not reaching {target}.");
+            var at = item.LastHoverGridPosition.GetXZ();
+            if (at.x != target.x)
+                _level.DragRow(Math.Sign(target.x - at.x));
+            else
+                _level.DragColumn(Math.Sign(target.y - at.y));
+        }
+        _level.Release();
+        _level.Steps(2);
+        _level.World.RunFor(0.6f, LoadedLevel.Frame);
+    }
+
     [Fact]
     public void Taps_that_turn_a_waiting_item_tick_each_landing_knocks_lightly_and_the_finished_shelf_succeeds_after_the_last_landing()
     {
@@ -32,7 +49,7 @@ public sealed class LevelHapticsTests : IDisposable
                 _level.Tap(item);
             expected.AddRange(Enumerable.Repeat(HapticTypes.Selection, turns));
 
-            _level.LiftAndLand(item, item.AutoPlaySavedPosition.GetXZ());
+            LiftAndLand(item, item.AutoPlaySavedPosition.GetXZ());
             Assert.Equal(item.AutoPlaySavedPosition, item.LastPlacedGridPosition);
             expected.Add(HapticTypes.LightImpact);
         }
@@ -46,7 +63,7 @@ public sealed class LevelHapticsTests : IDisposable
     {
         var item = _level.Items(0)[0];
 
-        _level.LiftAndLand(item, item.AutoPlaySavedPosition.GetXZ());
+        LiftAndLand(item, item.AutoPlaySavedPosition.GetXZ());
         // A tap on a landed item with nothing on it sends it back to its bar.
         _level.Tap(item);
         _level.World.RunFor(0.6f, LoadedLevel.Frame);

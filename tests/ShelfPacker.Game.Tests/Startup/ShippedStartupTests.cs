@@ -45,12 +45,11 @@ public class ShippedStartupTests
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step();
         RunUntilTheSandboxIsIn(world);
-        world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
-        world.Pointer.Release();
+        var player = new Player(world);
+        PlayRoutine.RunToEnd(world, player.TapToStart(), World.DefaultFrameTime);
         // The first shelf and its bar come in and the hand starts pointing; a touch on the empty table sends it away.
         world.RunFor(8f);
-        world.Pointer.Press(world.ScreenWidth * 0.1f, world.ScreenHeight * 0.2f);
-        world.Pointer.Release();
+        PlayRoutine.RunToEnd(world, player.Tap(new Vector2(world.ScreenWidth * 0.1f, world.ScreenHeight * 0.2f)), World.DefaultFrameTime);
         var (scene, ui) = (new SceneDrawList(), new InterfaceDrawList());
         PlayAndDraw(world, 2f, scene, ui);
 

@@ -36,9 +36,7 @@ public sealed class LevelSoundsTests : IDisposable
             expected.AddRange(Enumerable.Repeat(GameSounds.Turn, turns));
 
             var target = item.AutoPlaySavedPosition.GetXZ();
-            var first = LiftOver(item, target);
-            _level.Release();
-            World.RunFor(0.6f, LoadedLevel.Frame);
+            var first = LiftAndLand(item, target);
             Assert.Equal(item.AutoPlaySavedPosition, item.LastPlacedGridPosition);
             // Nothing on a flat shelf is in the way, so each drag steps one cell.
             expected.Add($"{GameSounds.Lift} hover-step×{Math.Abs(first.x - target.x) + Math.Abs(first.y - target.y)} {GameSounds.Land}");
@@ -102,14 +100,22 @@ public sealed class LevelSoundsTests : IDisposable
         return first;
     }
 
+    Vector2Int LiftAndLand(ItemBase item, Vector2Int target)
+    {
+        var first = LiftOver(item, target);
+        _level.Release();
+        World.RunFor(0.6f, LoadedLevel.Frame);
+        return first;
+    }
+
     [Fact]
     public void Pressing_an_item_that_another_rests_on_and_letting_go_of_one_before_it_came_over_the_shelf_are_refused()
     {
         var (line, tee, pea) = (_level.Items(0)[0], _level.Items(0)[1], _level.Items(0)[2]);
         // Turned across the tee, the line lies partly under it and partly in view.
         _level.Tap(line);
-        _level.LiftAndLand(line, new Vector2Int(0, 0));
-        _level.LiftAndLand(tee, new Vector2Int(0, 1));
+        LiftAndLand(line, new Vector2Int(0, 0));
+        LiftAndLand(tee, new Vector2Int(0, 1));
         Assert.False(line.CanBeRemovedFromGrid());
         World.Audio.Clear();
 

@@ -1,21 +1,19 @@
-using System.Formats.Nrbf;
 using System.Text.RegularExpressions;
-using ShelfPacker.Desktop;
 using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop.Tests;
 
 /// <summary>
-/// The headless program started as on a device, on a copy of the shipped content whose cores play the sandbox level
-/// (so the order of the loop is checked apart from what each level holds), with a data folder kept between runs.
+/// The headless program playing levels on a data folder it cannot fully use, on a copy of the shipped content whose
+/// cores play the sandbox level: the levels go on from memory, the problem is said once, and the run exits 0.
 /// </summary>
-public sealed class LevelLoopTests : IDisposable
+public sealed class UnusableDataFolderTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-loop-" + Guid.NewGuid().ToString("N"));
+    readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-unusable-" + Guid.NewGuid().ToString("N"));
     string Content => Path.Combine(_root, "content");
     string Data => Path.Combine(_root, "data");
 
-    public LevelLoopTests()
+    public UnusableDataFolderTests()
     {
         foreach (var file in Directory.EnumerateFiles(World.DefaultContentRoot, "*", SearchOption.AllDirectories))
         {
@@ -29,9 +27,6 @@ public sealed class LevelLoopTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    /// <summary>The finished-level lines of a run that exited 0.</summary>
-    string[] Run(params string[] args) => FinishedLevels(RunOn(Data, args));
-
     /// <summary>The lines a run on the data folder printed; it must exit 0.</summary>
     string[] RunOn(string dataFolder, params string[] args)
     {
@@ -42,55 +37,11 @@ public sealed class LevelLoopTests : IDisposable
 
     static string[] FinishedLevels(string[] lines) => lines.Where(l => l.StartsWith("finished level", StringComparison.Ordinal)).ToArray();
 
-    [Fact]
-    public void Each_run_plays_the_next_levels_of_the_saved_progression_with_the_cores_taking_turns()
-    {
-        Assert.Equal(new[]
-        {
-            "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)",
-            "finished level 2: PuzzleSandbox (core CoreB, 2 shelves)",
-            "finished level 3: PuzzleSandbox (core CoreA, 2 shelves)",
-        }, Run("--headless", "--autoplay", "--levels", "3"));
-
-        Assert.Equal(new[]
-        {
-            "finished level 4: PuzzleSandbox (core CoreB, 2 shelves)",
-            "finished level 5: PuzzleSandbox (core CoreA, 2 shelves)",
-            "finished level 6: PuzzleSandbox (core CoreB, 2 shelves)",
-        }, Run("--headless", "--autoplay", "--levels", "3"));
-
-        // The record is read as any peer reads the format, not through the game's own reader.
-        using var file = File.OpenRead(Path.Combine(Data, "data", "Core.ZR_ProgressionSystem_MainProgressionSaveData.save"));
-        var record = (ClassRecord)NrbfDecoder.Decode(file);
-        Assert.Equal("Core.ZR_ProgressionSystem_MainProgressionSaveData", record.TypeName.FullName);
-        Assert.Equal(6, record.GetInt32("mainProgression"));
-    }
-
-    [Fact]
-    public void A_run_after_the_save_version_changed_starts_from_the_first_level_again()
-    {
-        Run("--headless", "--autoplay", "--levels", "2");
-        var settings = Path.Combine(Content, "Resources", "DevelopmentSettings.json");
-        File.WriteAllText(settings, Regex.Replace(File.ReadAllText(settings), "\"saveVersion\": \"[^\"]*\"", "\"saveVersion\": \"changed\""));
-
-        Assert.Equal(new[] { "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)" }, Run("--headless", "--autoplay", "--levels", "1"));
-    }
-
-    [Fact]
-    public void A_level_scene_started_as_in_the_authoring_tools_points_the_progression_at_its_core_and_plays_there()
-    {
-        Assert.Equal(new[] { "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)" },
-            Run("--headless", "--scene", "PuzzleSandbox", "--autoplay", "--levels", "1"));
-        Assert.Equal(new[] { "finished level 2: PuzzleSandbox (core CoreB, 2 shelves)" },
-            Run("--headless", "--autoplay", "--levels", "1"));
-    }
-
     [Theory]
     [InlineData("a file in its place")]
     [InlineData("a folder under a file")]
     public void A_data_folder_that_cannot_be_used_still_plays_every_level_and_says_so_in_one_line(string place)
     {
-        Directory.CreateDirectory(_root);
         File.WriteAllText(Data, "not a folder");
         var dataFolder = place == "a file in its place" ? Data : Path.Combine(Data, "inside");
 
@@ -105,7 +56,7 @@ public sealed class LevelLoopTests : IDisposable
     [Fact]
     public void A_record_with_a_folder_in_its_place_is_named_once_and_the_levels_go_on_from_memory()
     {
-        Run("--headless", "--autoplay", "--levels", "1");
+        RunOn(Data, "--headless", "--autoplay", "--levels", "1");
         var cores = Path.Combine(Data, "data", "Core.ZR_ProgressionSystem_CoreProgressionsSaveData.save");
         File.Delete(cores);
         Directory.CreateDirectory(cores);

@@ -1,26 +1,27 @@
 using System.Globalization;
-using System.Numerics;
 using Core;
 using ShelfPacker.Engine;
 
-namespace ShelfPacker.Desktop;
+namespace ShelfPacker.Play;
 
 /// <summary>
 /// Plays, frame by frame, each level the start-up brings in on its stored solutions; once a level is won it
-/// presses the win screen's bonus button with the pointer at a moment drawn from the world's seeded random
-/// source, as a player would, and takes the level the press brings in.
+/// presses the win screen's bonus button at a moment drawn from the world's seeded random source, as a player
+/// would, and takes the level the press brings in.
 /// </summary>
-public sealed class LevelLoop(World world, Action<string> report, bool numberLevels)
+public sealed class LevelLoop(Player player, Action<string> report, bool numberLevels)
 {
     const float EarliestPress = 0.5f;
     const float LatestPress = 5f;
 
-    LevelProgress? _level;
+    readonly World _world = player.World;
+    LevelWatcher? _level;
     bool _won;
     Scene? _previousLevelScene;
     string _levelName = "";
     string _coreName = "";
     int _levelNumber;
+    PlayRoutine? _tap;
     ZR_UIComponents_BonusScaleButton? _bonus;
     float _pressAt;
     int _balanceBeforePress;
@@ -29,7 +30,10 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
     public int FinishedLevels { get; private set; }
 
     /// <summary>The game time the loop began waiting for the level it waits for or plays now.</summary>
-    public float WaitingSince { get; private set; } = world.Time;
+    public float WaitingSince { get; private set; } = player.World.Time;
+
+    /// <summary>The level in play, from the moment it is in until its win screen has been pressed.</summary>
+    public GameStateManager? Flow => _level?.Flow;
 
     /// <summary>Says how far the loop got when it is given up.</summary>
     public string DescribeTimeout(float timeout) => _level switch
@@ -44,6 +48,8 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
     /// <summary>Call once after every frame.</summary>
     public void AfterFrame()
     {
+        if (_tap is { Done: false })
+            _tap.Advance();
         if (_level is null)
             TakeLevelOnceItIsIn();
         else if (!_won)
@@ -62,18 +68,16 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
         if (loader.IsLoading || loader.GetScene(SceneType.Level) is not { } scene || scene == _previousLevelScene
             || ZR_SceneManagement_SceneUtilities.FindComponentInScene<GameStateManager>(scene) is not { } flow)
             return;
-        _level = new LevelProgress(flow);
+        _level = new LevelWatcher(flow);
         _previousLevelScene = scene;
         _levelName = scene.name;
         _coreName = loader.GetScene(SceneType.Core)?.name ?? "";
         _levelNumber = ZR_ProgressionSystem_ProgressionManager.Instance.MainProgression + 1;
         _level.UseAutoPlay();
-        // Queued together, the press and the release are seen on two frames: one tap.
-        world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
-        world.Pointer.Release();
+        _tap = new PlayRoutine(player.TapToStart());
     }
 
-    void FollowLevel(LevelProgress level)
+    void FollowLevel(LevelWatcher level)
     {
         for (var newly = level.Update(); newly > 0; newly--)
             report($"finished shelf {level.FinishedShelves - newly + 1} of {level.ShelfCount}");
@@ -81,9 +85,9 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
             return;
         report(numberLevels
             ? $"finished level {_levelNumber}: {_levelName} (core {_coreName}, {level.ShelfCount} shelves)"
-            : string.Create(CultureInfo.InvariantCulture, $"finished level: {_levelName} ({level.ShelfCount} shelves, {world.Time - WaitingSince:0.##} s of game time)"));
+            : string.Create(CultureInfo.InvariantCulture, $"finished level: {_levelName} ({level.ShelfCount} shelves, {_world.Time - WaitingSince:0.##} s of game time)"));
         _won = true;
-        WaitingSince = world.Time;
+        WaitingSince = _world.Time;
     }
 
     /// <summary>Waits for the win screen's bonus button, presses it once at the drawn moment, and reports what it paid.</summary>
@@ -94,7 +98,7 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
             if (EngineObject.FindObjectOfType<ZR_UIComponents_BonusScaleButton>() is not { isActiveAndEnabled: true } bonus)
                 return;
             _bonus = bonus;
-            _pressAt = world.Time + ShelfPacker.Engine.Random.Range(EarliestPress, LatestPress);
+            _pressAt = _world.Time + ShelfPacker.Engine.Random.Range(EarliestPress, LatestPress);
             ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe((Action<int>)RecordMultiplier);
             return;
         }
@@ -109,12 +113,10 @@ public sealed class LevelLoop(World world, Action<string> report, bool numberLev
             (_level, _won, _bonus, _multiplier) = (null, false, null, null);
             return;
         }
-        if (world.Time < _pressAt)
+        if (_world.Time < _pressAt)
             return;
         _balanceBeforePress = Balance();
-        var centre = Vector3.Transform(Vector3.Zero, ((RectTransform)_bonus.transform).rectToWorldMatrix);
-        world.Pointer.Press(centre.X, centre.Y);
-        world.Pointer.Release();
+        _tap = new PlayRoutine(player.PressButton((RectTransform)_bonus.transform));
         _pressAt = float.PositiveInfinity;
     }
 

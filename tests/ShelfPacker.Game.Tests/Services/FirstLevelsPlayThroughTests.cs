@@ -1,9 +1,6 @@
 using System.Text.Json;
-using Core;
-using ShelfPacker.Desktop;
-using ShelfPacker.Engine;
 
-namespace ShelfPacker.Desktop.Tests;
+namespace ShelfPacker.Game.Tests.Services;
 
 /// <summary>
 /// The first two levels of the shipped game played on their stored solutions: the tutorial hand, the praise, and what
@@ -35,7 +32,7 @@ public sealed class FirstLevelsPlayThroughTests : IDisposable
         world.Step();
         var praised = 0;
         ZR_Events_Feedback_FeedbackEvent.Subscribe((Action<FeedbackType, float>)((_, _) => praised++));
-        var loop = new LevelLoop(world, _ => { }, numberLevels: true);
+        var loop = new LevelLoop(new Player(world), _ => { }, numberLevels: true);
         var expectedFeel = new List<HapticTypes>();
         var flows = new HashSet<GameStateManager>();
         var shelves = 0;
@@ -75,34 +72,6 @@ public sealed class FirstLevelsPlayThroughTests : IDisposable
             "Publisher GameFinished 0",
         }, AnalyticsLines());
         Assert.Empty(world.Log.Errors);
-    }
-
-    [Fact]
-    public void The_headless_program_writes_a_start_and_a_completion_per_level_and_logs_its_haptics()
-    {
-        var output = new StringWriter();
-
-        var exit = Program.Run(["--headless", "--autoplay", "--levels", "2", "--haptics-log", "--data-dir", Data], output, new StringWriter());
-
-        Assert.Equal(0, exit);
-        var printed = output.ToString().Split('\n').Select(l => l.Trim()).ToArray();
-        Assert.Equal(new[]
-        {
-            "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)",
-            "finished level 2: LevelB1 (core CoreB, 1 shelves)",
-        }, printed.Where(l => l.StartsWith("finished level ", StringComparison.Ordinal)));
-        var lines = AnalyticsLines();
-        Assert.Single(lines, l => l.StartsWith("Publisher GameStarted", StringComparison.Ordinal));
-        Assert.Equal(new[]
-        {
-            "GameAnalytics NewProgressionEvent Start Level 1",
-            "GameAnalytics NewProgressionEvent Complete Level 1",
-            "GameAnalytics NewProgressionEvent Start Level 2",
-            "GameAnalytics NewProgressionEvent Complete Level 2",
-        }, lines.Where(l => l.Contains("NewProgressionEvent")));
-        // One for each finished shelf.
-        Assert.Equal(3, printed.Count(l => l == "[info] haptics: preset Success, rumble, controller -1, host Vibration"));
-        Assert.Contains("[info] haptics: preset LightImpact, rumble, controller -1, host Vibration", printed);
     }
 
     /// <summary>

@@ -1,14 +1,15 @@
 using Core;
 using ShelfPacker.Engine;
 
-namespace ShelfPacker.Desktop;
+namespace ShelfPacker.Play;
 
 /// <summary>
 /// Watches a level's flow from outside: a shelf is finished once its bar's items are switched off (the grid does
 /// that just before it hands over), and the level once the last shelf is finished and the intro has run back to 0.
 /// </summary>
-public sealed class LevelProgress(GameStateManager flow)
+public sealed class LevelWatcher(GameStateManager flow)
 {
+    public GameStateManager Flow => flow;
     public int ShelfCount => flow.ShelfGrids.Count;
     public int FinishedShelves { get; private set; }
 
@@ -35,12 +36,12 @@ public sealed class LevelProgress(GameStateManager flow)
             bar.UseAutoPlay = true;
     }
 
-    /// <summary>The first press anywhere outside the interface leaves the level's start state.</summary>
-    public static void TapToStart(World world)
-    {
-        world.Step();
-        world.Pointer.Press(world.ScreenWidth / 2f, world.ScreenHeight / 2f);
-        world.Step();
-        world.Pointer.Release();
-    }
+    /// <summary>The camera shows the view with this key, and is not blending towards it.</summary>
+    public static bool Shows(string key) =>
+        EngineObject.FindObjectOfType<CameraBrain>() is { } brain
+        && brain.ActiveVirtualCamera?.GetComponent<ZR_CameraSystem_CameraController>()?.CameraCode == key
+        && !brain.IsBlending;
+
+    /// <summary>True once the shelf is in view and its bar can come in.</summary>
+    public bool ShelfInView(int shelf) => flow.ShelfGrids[shelf].gameObject.activeSelf && Shows("shelf" + shelf);
 }
