@@ -4,11 +4,14 @@ namespace ShelfPacker.Engine;
 
 /// <summary>
 /// The authored content of a world: the build list, the scenes and the resources under one folder.
-/// Resources are read once and kept: every load of a path returns the same template or data asset.
+/// Resources are read once and kept: every load of a path returns the same template or data asset. Scene files are
+/// parsed once and kept in their parsed form, from which every load of the scene builds its objects afresh.
 /// </summary>
 internal sealed class ContentLibrary
 {
     readonly Dictionary<string, EngineObject> _resources = new(StringComparer.Ordinal);
+    // Only files that parsed: a broken one is read and reported again at every load, as the first time.
+    readonly Dictionary<string, JsonElement> _parsedScenes = new(StringComparer.Ordinal);
     // Templates whose file is being read: an instance of one of them inside itself would never end.
     readonly HashSet<string> _templatesInProgress = new(StringComparer.Ordinal);
 
@@ -61,14 +64,22 @@ internal sealed class ContentLibrary
         var display = DisplayPath(file);
         try
         {
-            using var document = JsonText.Parse(file, display);
-            new ObjectBuilder(this, display, scene, errors).BuildScene(document.RootElement);
+            new ObjectBuilder(this, display, scene, errors).BuildScene(ParsedScene(name, file, display));
         }
         catch (ContentException e)
         {
             errors.Add(e.Message);
         }
         return errors;
+    }
+
+    JsonElement ParsedScene(string name, string file, string display)
+    {
+        if (_parsedScenes.TryGetValue(name, out var root))
+            return root;
+        using var document = JsonText.Parse(file, display);
+        // A clone owns its bytes, so it outlives the document and the pooled buffers it rents.
+        return _parsedScenes[name] = document.RootElement.Clone();
     }
 
     /// <summary>The template or data asset at the resource path, or null when there is no such file.</summary>

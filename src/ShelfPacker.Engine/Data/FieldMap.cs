@@ -67,7 +67,7 @@ internal sealed class FieldMap
                 context.Report($"unknown field \"{property.Name}\"");
                 continue;
             }
-            using (context.Enter("." + property.Name))
+            using (context.Enter(slot.Member))
             {
                 try
                 {
@@ -86,7 +86,7 @@ internal sealed class FieldMap
                 continue;
             if (OutOfRange(slot, slot.Field.GetValue(target)) is { } problem)
             {
-                using (context.Enter("." + slot.Field.Name))
+                using (context.Enter(slot.Member))
                     context.Report(problem);
                 (failed ??= new HashSet<string>(StringComparer.Ordinal)).Add(slot.Field.Name);
             }
@@ -112,5 +112,9 @@ internal sealed class FieldMap
             slot.Field.SetValue(copy, slot.Converter.Copy(slot.Field.GetValue(source), map));
     }
 
-    sealed record Slot(FieldInfo Field, ValueConverter Converter, AuthoredRangeAttribute? Range);
+    sealed record Slot(FieldInfo Field, ValueConverter Converter, AuthoredRangeAttribute? Range)
+    {
+        /// <summary>How messages name the field: ".rowLength".</summary>
+        public string Member { get; } = "." + Field.Name;
+    }
 }

@@ -63,13 +63,14 @@ internal sealed class ObjectBuilder
             step();
     }
 
-    GameObject? Create(JsonElement json, Transform? parent, string label, string? defaultName)
+    /// <param name="label">Where the entry is, for messages; null for child entry <paramref name="childIndex"/> of <paramref name="parent"/>.</param>
+    GameObject? Create(JsonElement json, Transform? parent, string? label, string? defaultName, int childIndex = -1)
     {
-        _context.Location = label;
+        LocateAtEntry(parent, label, childIndex);
         try
         {
             JsonText.RequireObject(json, _context, "an object");
-            return json.TryGetProperty("template", out _) ? CreateInstance(json, parent, label) : CreateObject(json, parent, defaultName);
+            return json.TryGetProperty("template", out _) ? CreateInstance(json, parent, label, childIndex) : CreateObject(json, parent, defaultName);
         }
         catch (ContentException e)
         {
@@ -84,7 +85,7 @@ internal sealed class ObjectBuilder
         var go = new GameObject(name, parent is null ? _scene : null, useRectTransform: json.TryGetProperty("rect", out _));
         if (parent is not null)
             go.transform.SetParent(parent, worldPositionStays: false);
-        _context.Location = go.HierarchyPath;
+        _context.LocateAt(go);
         JsonText.ReportUnknownKeys(json, _context, ObjectKeys);
         ReadIdentity(go, json);
         _secondPass.Add(() => BindObject(go, json));
@@ -99,13 +100,13 @@ internal sealed class ObjectBuilder
         {
             var i = 0;
             foreach (var child in JsonText.RequireArray(children, "children", _context))
-                Create(child, go.transform, $"{go.HierarchyPath}/children[{i++}]", defaultName: null);
+                Create(child, go.transform, label: null, defaultName: null, i++);
         }
         return go;
     }
 
     /// <summary><c>{"template": "Templates/Item", "overrides": {...}}</c>: a copy of the template, then the overrides.</summary>
-    GameObject CreateInstance(JsonElement json, Transform? parent, string label)
+    GameObject CreateInstance(JsonElement json, Transform? parent, string? label, int childIndex)
     {
         JsonText.ReportUnknownKeys(json, _context, InstanceKeys);
         var template = _library.LoadTemplate(JsonText.RequireString(json, "template", _context), _context);
@@ -114,11 +115,19 @@ internal sealed class ObjectBuilder
             copy.transform.SetParent(parent, worldPositionStays: false);
         if (json.TryGetProperty("overrides", out var overrides))
         {
-            _context.Location = label;
+            LocateAtEntry(parent, label, childIndex);
             JsonText.RequireObject(overrides, _context, "overrides {...}");
             Override(copy, overrides);
         }
         return copy;
+    }
+
+    void LocateAtEntry(Transform? parent, string? label, int childIndex)
+    {
+        if (label is null)
+            _context.LocateAt(parent!.gameObject, childIndex);
+        else
+            _context.Location = label;
     }
 
     /// <summary>
@@ -127,10 +136,10 @@ internal sealed class ObjectBuilder
     /// </summary>
     void Override(GameObject go, JsonElement overrides)
     {
-        _context.Location = go.HierarchyPath;
+        _context.LocateAt(go);
         if (overrides.TryGetProperty("name", out var name))
             Try("name", () => go.name = ReadString(name) ?? go.name);
-        _context.Location = go.HierarchyPath;
+        _context.LocateAt(go);
         JsonText.ReportUnknownKeys(overrides, _context, ObjectKeys);
         if (overrides.TryGetProperty("rect", out _))
             go.UseRectTransform();
@@ -150,7 +159,7 @@ internal sealed class ObjectBuilder
         }
         foreach (var child in children.EnumerateObject())
         {
-            _context.Location = go.HierarchyPath;
+            _context.LocateAt(go);
             var target = go.transform.Find(child.Name);
             if (target is null)
                 _context.Report($"no child \"{child.Name}\" to override");
@@ -163,7 +172,7 @@ internal sealed class ObjectBuilder
 
     void OverrideComponents(GameObject go, JsonElement components)
     {
-        _context.Location = go.HierarchyPath;
+        _context.LocateAt(go);
         if (components.ValueKind != JsonValueKind.Object)
         {
             _context.Report($"\"components\": expected fields by component type {{\"TypeName\": {{...}}}}, found {JsonText.Describe(components)}");
@@ -226,7 +235,7 @@ internal sealed class ObjectBuilder
             }
             _secondPass.Add(() =>
             {
-                _context.Location = go.HierarchyPath;
+                _context.LocateAt(go);
                 BindComponent(component, json);
             });
         }
@@ -254,7 +263,7 @@ internal sealed class ObjectBuilder
     /// <summary>Second pass for an object or an override: tag, layer, transform and rect values.</summary>
     void BindObject(GameObject go, JsonElement json)
     {
-        _context.Location = go.HierarchyPath;
+        _context.LocateAt(go);
         if (json.TryGetProperty("tag", out var tag))
             Try("tag", () => go.tag = ReadString(tag) ?? "Untagged");
         if (json.TryGetProperty("layer", out var layer))

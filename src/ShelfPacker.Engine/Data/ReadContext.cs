@@ -17,8 +17,27 @@ internal sealed class ReadContext(ContentLibrary library, string file, Dictionar
 
     public List<string> Errors { get; } = errors;
 
-    /// <summary>The hierarchy path of the object being read, or null outside objects.</summary>
-    public string? Location { get; set; }
+    string? _label;
+    GameObject? _object;
+    int _child = -1;
+
+    /// <summary>Where reading is, for messages: a label ("objects[2]"), the hierarchy path of an object, or null outside objects.</summary>
+    public string? Location
+    {
+        get => _object is null ? _label : _child < 0 ? _object.HierarchyPath : $"{_object.HierarchyPath}/children[{_child}]";
+        set
+        {
+            _label = value;
+            _object = null;
+        }
+    }
+
+    /// <summary>At an object, or at its child entry number <paramref name="child"/>: the path is made only when a message needs it.</summary>
+    public void LocateAt(GameObject go, int child = -1)
+    {
+        _object = go;
+        _child = child;
+    }
 
     /// <summary>Steps into a member: "ItemBase", then ".rowLength", then "[2]".</summary>
     public Member Enter(string segment)

@@ -112,9 +112,11 @@ internal sealed class VectorConverter(int size, Func<float[], object> create) : 
 {
     static readonly string[] Names = ["x", "y", "z", "w"];
 
+    readonly string _expected = $"expected [{string.Join(", ", Names[..size])}] or {{\"x\": ..}}";
+
     public override object Read(JsonElement json, ReadContext context)
     {
-        var expected = $"expected [{string.Join(", ", Names[..size])}] or {{\"x\": ..}}";
+        var expected = _expected;
         var components = new float[size];
         if (json.ValueKind == JsonValueKind.Array)
         {

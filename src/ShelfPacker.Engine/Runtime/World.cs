@@ -14,6 +14,7 @@ public sealed class World : IDisposable
 
     readonly Dictionary<Type, WorldSystem> _systems = new();
     readonly List<WorldSystem> _systemList = new();
+    readonly List<Action> _frameEndActions = new();
     readonly bool _ownsDataFolder;
     int _hookSuspension;
 
@@ -118,20 +119,67 @@ public sealed class World : IDisposable
         if (!(deltaTime >= 0) || float.IsInfinity(deltaTime))
             throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame lasts zero or more seconds.");
 
-        Clock.BeginFrame(deltaTime);
-        Input.BeginFrame();
-        Scenes.ProcessRequests();
-        RunFixedSteps();
-        for (var i = 0; i < _systemList.Count; i++) _systemList[i].PointerEvents();
-        Frame.RunStarts();
-        Frame.Run(Frame.Updates, "Update", static b => b.RunUpdate());
-        Routines.ResumeFrameWaits();
-        for (var i = 0; i < _systemList.Count; i++) _systemList[i].TweensAndTimers();
-        Frame.Run(Frame.LateUpdates, "LateUpdate", static b => b.RunLateUpdate());
-        InEndOfFramePhase = true;
-        Routines.ResumeEndOfFrameWaits();
-        InEndOfFramePhase = false;
-        Frame.EndFrame();
+        InFrame = true;
+        try
+        {
+            Clock.BeginFrame(deltaTime);
+            Input.BeginFrame();
+            Scenes.ProcessRequests();
+            RunFixedSteps();
+            for (var i = 0; i < _systemList.Count; i++) _systemList[i].PointerEvents();
+            Frame.RunStarts();
+            Frame.Run(Frame.Updates, "Update", static b => b.RunUpdate());
+            Routines.ResumeFrameWaits();
+            for (var i = 0; i < _systemList.Count; i++) _systemList[i].TweensAndTimers();
+            Frame.Run(Frame.LateUpdates, "LateUpdate", static b => b.RunLateUpdate());
+            InEndOfFramePhase = true;
+            Routines.ResumeEndOfFrameWaits();
+            InEndOfFramePhase = false;
+            Frame.EndFrame();
+        }
+        finally
+        {
+            // Also when content stops the frame: what the frame asked to be done at its end is not lost.
+            InFrame = false;
+            RunFrameEndActions();
+        }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs a frame, up to and including its end.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once at the very end of the current frame, after deferred destruction, in the
+    /// order asked; outside a frame it runs at once. An action that throws is logged as one error line and the
+    /// others still run. For work a frame may ask for many times and needs done once (a save written to disk).
+    /// </summary>
+    public void AtFrameEnd(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (InFrame)
+            _frameEndActions.Add(action);
+        else
+            RunFrameEndAction(action);
+    }
+
+    void RunFrameEndActions()
+    {
+        // By index: an action may ask for another, which runs in this same end.
+        for (var i = 0; i < _frameEndActions.Count; i++)
+            RunFrameEndAction(_frameEndActions[i]);
+        _frameEndActions.Clear();
+    }
+
+    void RunFrameEndAction(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Write(LogLevel.Error, $"Frame end: {action.Method.DeclaringType?.Name}.{action.Method.Name} failed: {e.GetType().Name}: {e.Message}", e);
+        }
     }
 
     /// <summary>

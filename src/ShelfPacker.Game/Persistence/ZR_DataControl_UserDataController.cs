@@ -28,6 +28,11 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
     public static T ReadDataOrStartFresh<T>(string extraId, out SavedRecordState state) where T : ZR_SavingSystem_SaveData, new()
     {
         var path = ZR_SavingSystem_SavingManager.FilePath(typeof(T), extraId);
+        if (PendingSaves.TryGet(path, out var pending))
+        {
+            state = SavedRecordState.Read;
+            return SaveFileReader.Read<T>(pending, path);
+        }
         if (UnsavedProgress.TryGetHeld(path, out var held))
         {
             state = UnsavedProgress.IsUnreadable(path) ? SavedRecordState.Unreadable : SavedRecordState.Read;
@@ -57,7 +62,8 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
     /// <summary>
     /// For the managers, which must go on playing when the disk fails them: a failed write is logged once, the record
     /// is kept in memory (and read back from there) and the next save tries again. A file that could not be read is
-    /// never written over; its record lives in memory only.
+    /// never written over; its record lives in memory only. Saved during a frame, the record is written at the end of
+    /// that frame, once however often it was saved (<see cref="PendingSaves"/>); outside a frame, at once.
     /// </summary>
     public static void SaveDataOrKeepInMemory<T>(T saveData, string extraId) where T : ZR_SavingSystem_SaveData
     {
@@ -69,6 +75,14 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
             UnsavedProgress.Hold(path, bytes);
             return;
         }
+        if (PendingSaves.Add(path, bytes))
+            World.Current.AtFrameEnd(WritePendingSaves);
+    }
+
+    static void WritePendingSaves() => PendingSaves.WriteAll(WriteOrKeepInMemory);
+
+    static void WriteOrKeepInMemory(string path, byte[] bytes)
+    {
         try
         {
             if (UnsavedProgress.FolderIsUnusable)

@@ -6,16 +6,22 @@ public static class ZR_SavingSystem_SaveUtility
     public const string FileExtension = ".save";
 
     /// <summary>Writes <paramref name="state"/> to the named file, replacing it whole. The save folder must exist.</summary>
-    public static void SaveFile<T>(string fileName, T state) where T : ZR_SavingSystem_SaveData =>
-        SaveFileReplacement.Write(GetFilePath(fileName), stream => SaveFileWriter.Write(stream, state));
+    public static void SaveFile<T>(string fileName, T state) where T : ZR_SavingSystem_SaveData
+    {
+        var path = GetFilePath(fileName);
+        SaveFileReplacement.Write(path, stream => SaveFileWriter.Write(stream, state));
+        PendingSaves.Forget(path);
+    }
 
     /// <summary>Replaces the file at <paramref name="path"/> with a record's bytes, written whole as <see cref="SaveFile{T}"/> writes.</summary>
     public static void WriteFile(string path, byte[] bytes) => SaveFileReplacement.Write(path, file => file.Write(bytes));
 
-    /// <summary>The record in the named file, or null when there is no such file.</summary>
+    /// <summary>The record in the named file (or saved this frame and not written yet), or null when there is no such file.</summary>
     public static T LoadFile<T>(string fileName) where T : ZR_SavingSystem_SaveData
     {
         var path = GetFilePath(fileName);
+        if (PendingSaves.TryGet(path, out var pending))
+            return SaveFileReader.Read<T>(pending, path);
         if (!File.Exists(path))
             // A folder in the record's place is no record, but it is not nothing either: it would fail every save.
             return Directory.Exists(path) ? throw new IOException("it is a folder, not a file.") : null;

@@ -66,6 +66,8 @@ public static class ZR_GameManagement_MainUserDataSaver
     public static void DeleteSaveFiles()
     {
         var folder = ApplicationDataPathProvider.Path;
+        // A record saved this frame would have been on disk, and goes with the others.
+        PendingSaves.ForgetAll();
         try
         {
             Directory.CreateDirectory(folder);

@@ -1,0 +1,58 @@
+namespace Core;
+
+/// <summary>
+/// Records saved during the current frame and not written yet: each is written once, with its last saved bytes, at
+/// the end of that frame, so a kill loses at most the frame it happens in. Reads look here first, so a read after a
+/// save sees the saved record. Kept per world.
+/// </summary>
+public static class PendingSaves
+{
+    // Paths in the order they were first saved this frame, and each one's last saved bytes.
+    static List<string> _order = new();
+    static Dictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
+
+    static PendingSaves() => WorldStatics.Register(() =>
+    {
+        _order = new List<string>();
+        _bytes = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+    });
+
+    public static bool TryGet(string path, out byte[] bytes) => _bytes.TryGetValue(path, out bytes);
+
+    /// <summary>Keeps the record's bytes to be written at the frame's end; true when it is the first of the frame.</summary>
+    public static bool Add(string path, byte[] bytes)
+    {
+        var first = _order.Count == 0;
+        if (!_bytes.ContainsKey(path))
+            _order.Add(path);
+        _bytes[path] = bytes;
+        return first;
+    }
+
+    /// <summary>A record written now by other means: the newer file must not be overwritten at the frame's end.</summary>
+    public static void Forget(string path)
+    {
+        if (_bytes.Remove(path))
+            _order.Remove(path);
+    }
+
+    /// <summary>The save folder is wiped: nothing saved before the wipe may come back at the frame's end.</summary>
+    public static void ForgetAll()
+    {
+        _order.Clear();
+        _bytes.Clear();
+    }
+
+    /// <summary>Every pending record in the order first saved, each handed over once and forgotten before it is written.</summary>
+    public static void WriteAll(Action<string, byte[]> write)
+    {
+        while (_order.Count > 0)
+        {
+            var path = _order[0];
+            var bytes = _bytes[path];
+            _order.RemoveAt(0);
+            _bytes.Remove(path);
+            write(path, bytes);
+        }
+    }
+}
