@@ -31,6 +31,7 @@ public sealed record CommandLine
           --data-dir DIR      keep the saved records and screenshots in DIR (default: <user data>/ShelfPacker/data)
           --haptics-log       log one line for every haptic the game plays (the desktop has no motor)
           --report-frames     print "frame N at T s" after every frame (T in game time), for tools that drive the window
+          --mute              play without sound: the audio device is not opened (the saved volume is kept)
           --check-content     load every scene, template and data asset, print the errors, and exit
           --help              show this text
         """;
@@ -56,6 +57,7 @@ public sealed record CommandLine
     public string? DataFolder { get; init; }
     public bool HapticsLog { get; init; }
     public bool ReportFrames { get; init; }
+    public bool Mute { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
     public string? Play { get; init; }
@@ -89,6 +91,7 @@ public sealed record CommandLine
                 "--data-dir" => options with { DataFolder = Folder(arg, Value(), mustExist: false) },
                 "--haptics-log" => options with { HapticsLog = true },
                 "--report-frames" => options with { ReportFrames = true },
+                "--mute" => options with { Mute = true },
                 "--check-content" => options with { CheckContent = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),

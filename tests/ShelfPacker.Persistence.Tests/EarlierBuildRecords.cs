@@ -30,6 +30,14 @@ namespace Core
     {
         public int coinAmount;
     }
+
+    // No earlier build had it: the formatter shows how it writes the same fields.
+    [Serializable]
+    public class PlayerSettingsSaveData : ZR_SavingSystem_SaveData
+    {
+        public float volume = 1f;
+        public bool muted;
+    }
 }
 
 namespace PhotoSystem.Scripts.Data

@@ -19,6 +19,9 @@ public class MalformedFileTests
         { "a class the game does not store", "it holds a System.Diagnostics.Process" },
         { "records nest without end", "its records nest deeper than" },
         { "the map is replaced by a text", "its Core.ZR_ProgressionSystem_CoreProgressionsSaveData.coreProgressions holds the wrong kind of value" },
+        { "the mute is neither false nor true", "is 2, neither 0 nor 1" },
+        { "the volume is declared a 32-bit integer", "its Core.PlayerSettingsSaveData.volume is not a 32-bit float" },
+        { "a member is a primitive the game never stores", "Core.PlayerSettingsSaveData.volume has primitive type 6, where a save record stores Int32, Single or Boolean" },
     };
 
     [Theory]
@@ -55,9 +58,27 @@ public class MalformedFileTests
                 return EndlesslyNested();
             case "the map is replaced by a text":
                 return WithMapAsText();
+            case "the mute is neither false nor true":
+                var settings = RecordSamples.OurBytes("player");
+                settings[^2] = 2; // the last value, just before the end record
+                return settings;
+            case "the volume is declared a 32-bit integer":
+                return WithVolumeDeclaredAs(8);
+            case "a member is a primitive the game never stores":
+                return WithVolumeDeclaredAs(6);
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
         }
+    }
+
+    /// <summary>The settings record with its volume's primitive kind (a Single, 11) replaced.</summary>
+    static byte[] WithVolumeDeclaredAs(byte kind)
+    {
+        var bytes = RecordSamples.OurBytes("player");
+        // Both members are primitives; their kinds follow: Single, then Boolean.
+        var at = bytes.AsSpan().IndexOf((byte[])[0, 0, 11, 1]) + 2;
+        bytes[at] = kind;
+        return bytes;
     }
 
     static byte[] WithInt32After(byte[] bytes, byte[] marker, int value)

@@ -33,6 +33,16 @@ public class PeerDecoderTests
     }
 
     [Fact]
+    public void ThePlayersSettingsStoreTheVolumeAsASingleAndTheMuteAsABoolean()
+    {
+        var settings = Decode("player");
+        var fresh = Decode("player-fresh");
+
+        Assert.Equal((0.35f, true), (settings.GetSingle("volume"), settings.GetBoolean("muted")));
+        Assert.Equal((1f, false), (fresh.GetSingle("volume"), fresh.GetBoolean("muted")));
+    }
+
+    [Fact]
     public void ThePhotoStoresItsPixelsAsAByteArrayAndItsSizeAsInt32s()
     {
         var photo = Decode("photo");

@@ -12,6 +12,7 @@ public static class RecordSamples
     public static readonly string[] Names =
     [
         "settings", "settings-fresh", "main", "cores-empty", "cores", "cores-overwritten", "coins", "photo", "photo-fresh",
+        "player", "player-fresh",
     ];
 
     public static TheoryData<string> All => new(Names);
@@ -31,6 +32,8 @@ public static class RecordSamples
         "coins" => new ZR_Coinsystem_CoinSaveData { coinAmount = 250 },
         "photo" => new ZR_Photo_TextureSaveData { rawTextureData = PhotoPixels, width = 4, height = 1 },
         "photo-fresh" => new ZR_Photo_TextureSaveData(),
+        "player" => new PlayerSettingsSaveData { volume = 0.35f, muted = true },
+        "player-fresh" => new PlayerSettingsSaveData(),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -45,6 +48,8 @@ public static class RecordSamples
         "coins" => new Earlier.ZR_Coinsystem_CoinSaveData { coinAmount = 250 },
         "photo" => new EarlierPhoto.ZR_Photo_TextureSaveData { rawTextureData = PhotoPixels, width = 4, height = 1 },
         "photo-fresh" => new EarlierPhoto.ZR_Photo_TextureSaveData(),
+        "player" => new Earlier.PlayerSettingsSaveData { volume = 0.35f, muted = true },
+        "player-fresh" => new Earlier.PlayerSettingsSaveData(),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using ShelfPacker.Desktop.Audio;
 using ShelfPacker.Desktop.Rendering;
 using ShelfPacker.Desktop.Run;
 using ShelfPacker.Engine;
@@ -25,6 +26,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     ScreenCapture? _capture;
     SystemFont? _font;
     FrameRenderer? _frame;
+    RaylibAudio? _sound;
     TimeSpan _lastFrame;
     long _allocatedBefore;
 
@@ -60,6 +62,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
         _font = SystemFont.Load();
         output.WriteLine($"Interface font: {_font.Description}");
         _frame = new FrameRenderer(world, _font, options.Gizmos);
+        _sound = options.Mute ? null : new RaylibAudio(world);
         _clock.Start();
         _lastFrame = _clock.Elapsed;
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -113,6 +116,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
         if (options.FpsReport)
             output.WriteLine(_stats.Report());
         _input?.Dispose();
+        _sound?.Dispose();
         _frame?.Dispose();
         _font?.Dispose();
         Raylib.CloseWindow();

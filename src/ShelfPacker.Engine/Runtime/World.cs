@@ -86,6 +86,9 @@ public sealed class World : IDisposable
     /// <summary>The haptics device: what the game asked of it, in order.</summary>
     public HapticsDevice Haptics { get; } = new();
 
+    /// <summary>The sound: clips, volume and mute, music, what the game played and when, and the host's device if any.</summary>
+    public AudioMixer Audio { get; } = new();
+
     /// <summary>The file the analytics services write to; written out when the world is disposed.</summary>
     public AnalyticsEventLog Analytics { get; }
 

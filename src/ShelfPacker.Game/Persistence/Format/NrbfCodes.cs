@@ -34,6 +34,8 @@ public enum NrbfMemberType : byte
 /// <summary>The primitive kinds save files use.</summary>
 public enum NrbfPrimitiveType : byte
 {
+    Boolean = 1,
     Byte = 2,
     Int32 = 8,
+    Single = 11,
 }

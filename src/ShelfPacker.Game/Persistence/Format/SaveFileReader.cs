@@ -44,7 +44,8 @@ public sealed class SaveFileReader
             $"it holds a {record.GetType().FullName} record, not a {typeof(T).FullName}");
     }
 
-    sealed record ClassShape(string Name, string[] MemberNames, NrbfMemberType[] MemberTypes);
+    /// <summary>A class as declared: its members' names and types, and for each primitive member its kind.</summary>
+    sealed record ClassShape(string Name, string[] MemberNames, NrbfMemberType[] MemberTypes, NrbfPrimitiveType[] PrimitiveTypes);
 
     sealed record ClassValue(ClassShape Shape, object[] Values);
 
@@ -137,7 +138,7 @@ public sealed class SaveFileReader
         var shape = ReadShape(type, id);
         var values = new object[shape.MemberNames.Length];
         for (var i = 0; i < values.Length; i++)
-            values[i] = shape.MemberTypes[i] == NrbfMemberType.Primitive ? ReadInt32() : ReadMemberValue(depth);
+            values[i] = shape.MemberTypes[i] == NrbfMemberType.Primitive ? ReadPrimitive(shape.PrimitiveTypes[i]) : ReadMemberValue(depth);
         var value = new ClassValue(shape, values);
         // Records inside records are values, which nothing refers to: only top-level ones are kept by id.
         if (depth == 0)
@@ -172,20 +173,24 @@ public sealed class SaveFileReader
         var types = new NrbfMemberType[count];
         for (var i = 0; i < count; i++)
             types[i] = (NrbfMemberType)ReadByte();
+        var primitives = new NrbfPrimitiveType[count];
         for (var i = 0; i < count; i++)
-            ReadMemberTypeInfo(name, names[i], types[i]);
+            primitives[i] = ReadMemberTypeInfo(name, names[i], types[i]);
         if (hasLibrary)
             ReadLibraryId(name);
-        return new ClassShape(name, names, types);
+        return new ClassShape(name, names, types, primitives);
     }
 
-    void ReadMemberTypeInfo(string className, string memberName, NrbfMemberType type)
+    /// <summary>Reads what the declaration adds to a member's type; the kind of a primitive member, else nothing.</summary>
+    NrbfPrimitiveType ReadMemberTypeInfo(string className, string memberName, NrbfMemberType type)
     {
         switch (type)
         {
             case NrbfMemberType.Primitive:
-                ExpectPrimitive(NrbfPrimitiveType.Int32, $"{className}.{memberName}");
-                break;
+                var kind = (NrbfPrimitiveType)ReadByte();
+                if (kind is not (NrbfPrimitiveType.Int32 or NrbfPrimitiveType.Single or NrbfPrimitiveType.Boolean))
+                    throw Fail($"{className}.{memberName} has primitive type {(byte)kind}, where a save record stores Int32, Single or Boolean");
+                return kind;
             case NrbfMemberType.PrimitiveArray:
                 ExpectPrimitive(NrbfPrimitiveType.Byte, $"the array {className}.{memberName}");
                 break;
@@ -203,6 +208,29 @@ public sealed class SaveFileReader
                 break;
             default:
                 throw Fail($"{className}.{memberName} has member type {(byte)type}, which does not exist");
+        }
+        return default;
+    }
+
+    object ReadPrimitive(NrbfPrimitiveType kind)
+    {
+        switch (kind)
+        {
+            case NrbfPrimitiveType.Int32:
+                return ReadInt32();
+            case NrbfPrimitiveType.Single:
+                EnsureLeft(4);
+                var single = BinaryPrimitives.ReadSingleLittleEndian(_bytes.AsSpan(_position));
+                _position += 4;
+                return single;
+            default:
+                var at = _position;
+                return ReadByte() switch
+                {
+                    0 => false,
+                    1 => true,
+                    var other => throw Fail($"the Boolean at byte {at} is {other}, neither 0 nor 1"),
+                };
         }
     }
 
@@ -309,7 +337,7 @@ public sealed class SaveFileReader
             throw Fail($"its {shape.Name} has {shape.MemberNames.Length} members, not 2");
         var keyIndex = MemberIndex(shape, StringInt32MapNames.Key);
         var valueIndex = MemberIndex(shape, StringInt32MapNames.Value);
-        if (shape.MemberTypes[valueIndex] != NrbfMemberType.Primitive)
+        if (shape.MemberTypes[valueIndex] != NrbfMemberType.Primitive || shape.PrimitiveTypes[valueIndex] != NrbfPrimitiveType.Int32)
             throw Fail($"its {shape.Name}.{StringInt32MapNames.Value} is not a 32-bit integer");
         if (shape.MemberTypes[keyIndex] == NrbfMemberType.Primitive)
             throw Fail($"its {shape.Name}.{StringInt32MapNames.Key} holds the wrong kind of value");
@@ -337,6 +365,8 @@ public sealed class SaveFileReader
             member.Field.SetValue(record, member.Kind switch
             {
                 SaveRecordMemberKind.Int32 => AsInt32(value, root, member.Name),
+                SaveRecordMemberKind.Single => value is float single ? single : throw Fail($"its {root.Shape.Name}.{member.Name} is not a 32-bit float"),
+                SaveRecordMemberKind.Boolean => value is bool flag ? flag : throw Fail($"its {root.Shape.Name}.{member.Name} is not a Boolean"),
                 SaveRecordMemberKind.String => AsType<string>(value, root.Shape.Name, member.Name),
                 SaveRecordMemberKind.ByteArray => AsType<byte[]>(value, root.Shape.Name, member.Name),
                 _ => AsType<ClassValue>(value, root.Shape.Name, member.Name) is { } map ? BuildMap(map) : null,

@@ -75,7 +75,7 @@ public sealed class SaveFileWriter
 
     static NrbfMemberType MemberTypeOf(SaveRecordMemberKind kind) => kind switch
     {
-        SaveRecordMemberKind.Int32 => NrbfMemberType.Primitive,
+        SaveRecordMemberKind.Int32 or SaveRecordMemberKind.Single or SaveRecordMemberKind.Boolean => NrbfMemberType.Primitive,
         SaveRecordMemberKind.String => NrbfMemberType.String,
         SaveRecordMemberKind.ByteArray => NrbfMemberType.PrimitiveArray,
         _ => NrbfMemberType.SystemClass,
@@ -88,6 +88,12 @@ public sealed class SaveFileWriter
             case SaveRecordMemberKind.Int32:
                 _output.Write((byte)NrbfPrimitiveType.Int32);
                 break;
+            case SaveRecordMemberKind.Single:
+                _output.Write((byte)NrbfPrimitiveType.Single);
+                break;
+            case SaveRecordMemberKind.Boolean:
+                _output.Write((byte)NrbfPrimitiveType.Boolean);
+                break;
             case SaveRecordMemberKind.ByteArray:
                 _output.Write((byte)NrbfPrimitiveType.Byte);
                 break;
@@ -99,8 +105,13 @@ public sealed class SaveFileWriter
 
     void WriteMemberValue(SaveRecordMemberKind kind, object value)
     {
+        // Primitives sit inline in the record.
         if (kind == SaveRecordMemberKind.Int32)
             _output.Write((int)value);
+        else if (kind == SaveRecordMemberKind.Single)
+            _output.Write((float)value);
+        else if (kind == SaveRecordMemberKind.Boolean)
+            _output.Write((byte)((bool)value ? 1 : 0));
         else if (value is null)
             _output.Write((byte)NrbfRecordType.ObjectNull);
         else if (value is string text)
@@ -257,6 +268,8 @@ public sealed class SaveFileWriter
         public void Write(byte value) => Room(1)[0] = value;
 
         public void Write(int value) => BinaryPrimitives.WriteInt32LittleEndian(Room(4), value);
+
+        public void Write(float value) => BinaryPrimitives.WriteSingleLittleEndian(Room(4), value);
 
         public void Write(byte[] bytes) => bytes.CopyTo(Room(bytes.Length));
 

@@ -24,6 +24,7 @@ public sealed class SaveRecordLayout
         Add<ZR_ProgressionSystem_CoreProgressionsSaveData>();
         Add<ZR_Coinsystem_CoinSaveData>();
         Add<ZR_Photo_TextureSaveData>();
+        Add<PlayerSettingsSaveData>();
     }
 
     SaveRecordLayout(Type type, Func<ZR_SavingSystem_SaveData> create)
@@ -67,6 +68,8 @@ public sealed class SaveRecordLayout
     static SaveRecordMemberKind KindOf(FieldInfo field)
     {
         if (field.FieldType == typeof(int)) return SaveRecordMemberKind.Int32;
+        if (field.FieldType == typeof(float)) return SaveRecordMemberKind.Single;
+        if (field.FieldType == typeof(bool)) return SaveRecordMemberKind.Boolean;
         if (field.FieldType == typeof(string)) return SaveRecordMemberKind.String;
         if (field.FieldType == typeof(byte[])) return SaveRecordMemberKind.ByteArray;
         if (field.FieldType == typeof(Dictionary<string, int>)) return SaveRecordMemberKind.StringInt32Map;

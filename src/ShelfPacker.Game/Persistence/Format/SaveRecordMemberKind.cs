@@ -4,6 +4,8 @@ namespace Core;
 public enum SaveRecordMemberKind
 {
     Int32,
+    Single,
+    Boolean,
     String,
     ByteArray,
     StringInt32Map,

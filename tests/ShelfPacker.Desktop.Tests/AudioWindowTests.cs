@@ -1,0 +1,67 @@
+namespace ShelfPacker.Desktop.Tests;
+
+/// <summary>
+/// The real program in a window, on a machine without an audio device and on one with a device that swallows
+/// everything. ALSA's configuration is pointed at a file of the test's own and PulseAudio at a server that is not
+/// there, so whatever the machine has, the test never opens its sound card or plays through its speakers.
+/// </summary>
+public sealed class AudioWindowTests : IDisposable
+{
+    const string NoDeviceLine = "[info] There is no audio device: the game plays without sound.";
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "ShelfPacker-audio-" + Guid.NewGuid().ToString("N"));
+
+    public AudioWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>Runs the program with ALSA configured by <paramref name="alsaConfiguration"/> alone and no sound server.</summary>
+    (int Exit, string Output) RunWithSound(string alsaConfiguration, params string[] args)
+    {
+        var configuration = Path.Combine(_folder, "alsa.conf");
+        File.WriteAllText(configuration, alsaConfiguration);
+        string?[] saved = [Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH"), Environment.GetEnvironmentVariable("PULSE_SERVER")];
+        try
+        {
+            Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", configuration);
+            Environment.SetEnvironmentVariable("PULSE_SERVER", "unix:" + Path.Combine(_folder, "no-such-server"));
+            return WindowSmokeTests.RunProgram([.. args, "--data-dir", Path.Combine(_folder, "data"), "--size", "270x480"]);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", saved[0]);
+            Environment.SetEnvironmentVariable("PULSE_SERVER", saved[1]);
+        }
+    }
+
+    static int Count(string output, string line) => output.Split('\n').Count(l => l.TrimEnd() == line);
+
+    [DisplayFact]
+    public void Without_an_audio_device_the_game_says_so_in_one_line_and_plays_on_and_with_mute_it_does_not_look_for_one()
+    {
+        var picture = Path.Combine(_folder, "silent.png");
+
+        var (exit, output) = RunWithSound("", "--screenshot", picture, "--at", "4");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        Assert.Equal(1, Count(output, NoDeviceLine));
+        Assert.Contains("Saved a screenshot at 4", output);
+        Assert.True(new FileInfo(picture).Length > 1000, "The screenshot is empty.");
+        Assert.DoesNotContain("[error]", output);
+
+        (exit, output) = RunWithSound("", "--mute", "--exit-after", "0.5");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        Assert.Equal(0, Count(output, NoDeviceLine));
+    }
+
+    [DisplayFact]
+    public void With_an_audio_device_a_shelf_is_played_with_its_sounds_over_the_music_and_the_program_closes_the_device_cleanly()
+    {
+        var (exit, output) = RunWithSound("pcm.!default { type null }", "--scene", "LevelB1", "--autoplay", "--exit-after", "11");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        Assert.Equal(0, Count(output, NoDeviceLine));
+        Assert.Contains("finished shelf 1 of 1", output);
+        Assert.DoesNotContain("[error]", output);
+    }
+}
