@@ -19,7 +19,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _world = World.CreateHeadless();
+        _world = World.Create();
         for (var i = 0; i < Behaviours; i++)
             new GameObject("Ticker" + i).AddComponent<Ticker>();
         _plain = new PlainTicker[Behaviours];

@@ -11,7 +11,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// </summary>
 public sealed class MouseButtonFeedTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create();
 
     public void Dispose() => _world.Dispose();
 

@@ -50,13 +50,13 @@ public sealed class World : IDisposable
     public static World? Current => _current;
 
     internal static World Require() =>
-        _current ?? throw new InvalidOperationException("No world is running: create one with World.CreateHeadless(...).");
+        _current ?? throw new InvalidOperationException("No world is running: create one with World.Create(...).");
 
     /// <summary>
     /// Starts a world with no window. <paramref name="contentRoot"/> defaults to the content folder beside the program;
     /// <paramref name="dataFolder"/> to a fresh temporary folder that is deleted with the world.
     /// </summary>
-    public static World CreateHeadless(int screenWidth = 1080, int screenHeight = 1920, string? contentRoot = null, string? dataFolder = null, int seed = 1)
+    public static World Create(int screenWidth = 1080, int screenHeight = 1920, string? contentRoot = null, string? dataFolder = null, int seed = 1)
     {
         if (_current is not null)
             throw new InvalidOperationException("A world is already running: dispose it before creating another.");

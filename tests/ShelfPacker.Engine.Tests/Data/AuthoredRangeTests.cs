@@ -70,7 +70,7 @@ public class AuthoredRangeTests
     public void A_value_out_of_range_fails_the_scene_load_in_play()
     {
         using var content = new ContentFolder().Write("Scenes/Bad.scene.json", Scene("\"rows\": 100000000, \"columns\": 1, \"lids\": [{}]"));
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(contentRoot: content.Root);
         world.LoadScene("Bad");
         var error = Assert.Throws<ContentException>(() => world.Step());
         Assert.Equal($"{File}: Shelf/Box: RangedBox.rows: expected an integer from 1 to 8, found 100000000", error.Message);

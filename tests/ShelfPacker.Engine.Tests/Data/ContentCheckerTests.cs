@@ -37,7 +37,7 @@ public class ContentCheckerTests
     [Fact]
     public void A_check_beside_a_running_world_leaves_it_untouched()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create();
         var before = SceneManager.GetActiveScene().rootCount;
         Assert.True(ContentChecker.Check(ContentFolder.TestContent).Ok);
         Assert.Same(world, World.Current);

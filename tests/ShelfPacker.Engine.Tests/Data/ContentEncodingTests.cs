@@ -48,7 +48,7 @@ public class ContentEncodingTests
     public void A_scene_that_is_not_utf8_fails_its_load_in_play_with_the_same_error()
     {
         using var content = new ContentFolder().WriteBytes("Scenes/Bad.scene.json", Bytes("{ \"objects\": [ { \"name\": \"{C0}{AF}\" } ] }"));
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(contentRoot: content.Root);
 
         world.LoadScene("Bad");
         var error = Assert.Throws<ContentException>(() => world.Step());
@@ -65,7 +65,7 @@ public class ContentEncodingTests
             .WriteBytes("Resources/Settings.json", [.. Bom, .. Bytes("{ \"type\": \"TestSettings\", \"_code\": \"ü\" }")]);
         Assert.Equal([], ContentChecker.Check(content.Root).Errors);
 
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(contentRoot: content.Root);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step();
 

@@ -118,7 +118,7 @@ public class LoaderErrorTests
     public void Loading_a_bad_scene_throws_its_first_error()
     {
         using var content = new ContentFolder().Write("Scenes/Bad.scene.json", SceneWithFields("\"rowLength\": \"x\", \"speed\": \"fast\""));
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(contentRoot: content.Root);
         world.LoadScene("Bad");
         var error = Assert.Throws<ContentException>(() => world.Step());
         Assert.Equal($"{File}: Shelf0/Item2: Placement.rowLength: expected an integer, found \"x\"", error.Message);

@@ -13,7 +13,7 @@ public class MaterialReferenceTests
         using var content = new ContentFolder()
             .Write("Resources/Materials/Red.json", """{"type": "MaterialAsset", "color": "#FF0000"}""")
             .Write("Resources/Looks/Red.json", """{"type": "MaterialHolder", "material": {"asset": "Materials/Red"}}""");
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(contentRoot: content.Root);
 
         var holder = Resources.Load<MaterialHolder>("Looks/Red")!;
 

@@ -7,7 +7,7 @@ public class SceneLoadTests
 {
     static World LoadTestScene(string name)
     {
-        var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        var world = World.Create(contentRoot: ContentFolder.TestContent);
         world.LoadScene(name);
         world.Step();
         return world;
@@ -117,7 +117,7 @@ public class SceneLoadTests
     [Fact]
     public void A_removed_listener_is_not_called()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create();
         var calls = new PersistentCallList();
         var count = 0;
         Action listener = () => count++;

@@ -15,7 +15,7 @@ public class WorldTests
     {
         _resettable = 7;
         var calls = _beforeSceneLoadCalls;
-        using (World.CreateHeadless())
+        using (World.Create())
         {
             Assert.Equal(0, _resettable);
             Assert.Equal(calls + 1, _beforeSceneLoadCalls);
@@ -25,8 +25,8 @@ public class WorldTests
     [Fact]
     public void Only_one_world_runs_at_a_time()
     {
-        using var world = World.CreateHeadless();
-        var error = Assert.Throws<InvalidOperationException>(() => World.CreateHeadless());
+        using var world = World.Create();
+        var error = Assert.Throws<InvalidOperationException>(() => World.Create());
         Assert.Contains("already running", error.Message);
         world.Dispose();
         Assert.Null(World.Current);
@@ -37,7 +37,7 @@ public class WorldTests
     public void Disposing_a_world_disables_and_destroys_every_object()
     {
         Probe.Trace.Clear();
-        var world = World.CreateHeadless();
+        var world = World.Create();
         var kept = new GameObject("Kept").AddComponent<Probe>();
         Object.DontDestroyOnLoad(kept);
         new GameObject("Plain").AddComponent<Probe>();
@@ -50,7 +50,7 @@ public class WorldTests
     {
         static (float, int, float) Draw(int seed)
         {
-            using var world = World.CreateHeadless(seed: seed);
+            using var world = World.Create(seed: seed);
             return (Random.value, Random.Range(0, 100), Random.Range(-1f, 1f));
         }
         Assert.Equal(Draw(5), Draw(5));
@@ -61,7 +61,7 @@ public class WorldTests
     public void The_data_folder_defaults_to_a_temporary_folder_removed_with_the_world()
     {
         string folder;
-        using (var world = World.CreateHeadless(screenWidth: 540, screenHeight: 960))
+        using (var world = World.Create(screenWidth: 540, screenHeight: 960))
         {
             folder = Application.persistentDataPath;
             Directory.CreateDirectory(folder);

@@ -27,7 +27,7 @@ public class EventListenerTests
     [Fact]
     public void A_listener_component_hears_events_exactly_while_it_is_enabled()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create();
         var probe = new GameObject("Probe").AddComponent<CoinProbe>();
 
         ZR_Events_Coin_UpdateCoinEvent.Send(1);
