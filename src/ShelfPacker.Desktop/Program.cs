@@ -1,3 +1,4 @@
+using Core;
 using ShelfPacker.Desktop.Run;
 using ShelfPacker.Desktop.Window;
 using ShelfPacker.Engine;
@@ -19,8 +20,6 @@ public static class Program
                 output.WriteLine(CommandLine.Usage);
                 return 0;
             }
-            // The game's classes are found by name in the loaded assemblies; make sure the game's is one of them.
-            _ = typeof(Core.ManagersInitializer).Assembly;
             if (options.CheckContent)
                 return CheckContent(options.ContentFolder ?? World.DefaultContentRoot, output, error);
             IGameHost host = options.Headless ? new HeadlessHost() : new WindowHost(options);
@@ -41,7 +40,7 @@ public static class Program
 
     static int CheckContent(string contentRoot, TextWriter output, TextWriter error)
     {
-        var result = ContentChecker.Check(contentRoot);
+        var result = ContentChecker.Check(contentRoot, ShelfPackerGame.Assemblies);
         if (result.Errors.Count == 0)
         {
             output.WriteLine($"content ok: {result.SceneCount} scenes, {result.ResourceCount} resources");

@@ -70,7 +70,7 @@ public sealed class WindowClickTests : IDisposable
     /// </summary>
     (Vector2 Point, float TapToBarAtRest) FirstItemAtRest()
     {
-        using var world = World.Create(Width, Height, dataFolder: Path.Combine(_root, "headless"));
+        using var world = World.Create(ShelfPackerGame.Assemblies, Width, Height, dataFolder: Path.Combine(_root, "headless"));
         StartScene.Open(world, "LevelB1", TextWriter.Null);
         world.RunUntil(() => GameStateManager.Instance is { } level && level.IsAlive(), timeoutSeconds: 30);
         var flow = GameStateManager.Instance;

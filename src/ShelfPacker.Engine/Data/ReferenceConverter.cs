@@ -50,7 +50,7 @@ internal sealed class ReferenceConverter(Type type) : ValueConverter
             var componentName = JsonText.RequireString(json, "component", context);
             var owner = found as GameObject
                 ?? throw new ContentException(context.Describe($"{label} is a {found.GetType().Name}, which has no components"));
-            var componentType = ContentTypes.Find(componentName, typeof(Component), context);
+            var componentType = context.Library.Types.Find(componentName, typeof(Component), context);
             found = owner.GetComponent(componentType) ?? throw new ContentException(context.Describe($"{label} has no {componentName}"));
         }
         else if (found is GameObject owner && typeof(Component).IsAssignableFrom(type))

@@ -29,11 +29,11 @@ public sealed class World : IDisposable
     internal System.Random RandomSource;
     internal bool InEndOfFramePhase;
 
-    World(int screenWidth, int screenHeight, string contentRoot, string? dataFolder, int seed)
+    World(GameAssemblies game, int screenWidth, int screenHeight, string contentRoot, string? dataFolder, int seed)
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        Content = new ContentLibrary(contentRoot);
+        Content = new ContentLibrary(contentRoot, game);
         _ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ShelfPacker-" + Guid.NewGuid().ToString("N"));
         RandomSource = new System.Random(seed);
@@ -53,17 +53,19 @@ public sealed class World : IDisposable
         _current ?? throw new InvalidOperationException("No world is running: create one with World.Create(...).");
 
     /// <summary>
-    /// Starts a world with no window. <paramref name="contentRoot"/> defaults to the content folder beside the program;
-    /// <paramref name="dataFolder"/> to a fresh temporary folder that is deleted with the world.
+    /// Starts a world that runs the game of <paramref name="game"/>; a host steps it, feeds its input and draws it.
+    /// <paramref name="contentRoot"/> defaults to the content folder beside the program; <paramref name="dataFolder"/>
+    /// to a fresh temporary folder that is deleted with the world.
     /// </summary>
-    public static World Create(int screenWidth = 1080, int screenHeight = 1920, string? contentRoot = null, string? dataFolder = null, int seed = 1)
+    public static World Create(GameAssemblies game, int screenWidth = 1080, int screenHeight = 1920, string? contentRoot = null, string? dataFolder = null, int seed = 1)
     {
+        ArgumentNullException.ThrowIfNull(game);
         if (_current is not null)
             throw new InvalidOperationException("A world is already running: dispose it before creating another.");
         WorldStatics.ResetAll();
-        var world = new World(screenWidth, screenHeight, contentRoot ?? DefaultContentRoot, dataFolder, seed);
+        var world = new World(game, screenWidth, screenHeight, contentRoot ?? DefaultContentRoot, dataFolder, seed);
         _current = world;
-        BeforeFirstSceneLoadAttribute.RunAll();
+        game.RunStartupHooks();
         return world;
     }
 

@@ -7,7 +7,7 @@ public class SceneLoadTests
 {
     static World LoadTestScene(string name)
     {
-        var world = World.Create(contentRoot: ContentFolder.TestContent);
+        var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent);
         world.LoadScene(name);
         world.Step();
         return world;
@@ -117,7 +117,7 @@ public class SceneLoadTests
     [Fact]
     public void A_removed_listener_is_not_called()
     {
-        using var world = World.Create();
+        using var world = World.Create(TestGame.Assemblies);
         var calls = new PersistentCallList();
         var count = 0;
         Action listener = () => count++;

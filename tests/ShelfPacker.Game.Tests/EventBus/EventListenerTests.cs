@@ -27,7 +27,7 @@ public class EventListenerTests
     [Fact]
     public void A_listener_component_hears_events_exactly_while_it_is_enabled()
     {
-        using var world = World.Create();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var probe = new GameObject("Probe").AddComponent<CoinProbe>();
 
         ZR_Events_Coin_UpdateCoinEvent.Send(1);

@@ -11,7 +11,7 @@ namespace ShelfPacker.Game.Tests.Toolkit;
 /// </summary>
 public sealed class ChildrenHelperTests : IDisposable
 {
-    readonly World _world = World.Create();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly Transform _shelf, _left, _leftFront, _middleFront, _hidden, _hiddenFront;
 
     public ChildrenHelperTests()

@@ -5,7 +5,7 @@ namespace ShelfPacker.Game.Tests.Toolkit;
 
 public sealed class FunctionDelayUtilityTests : IDisposable
 {
-    readonly World _world = World.Create();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly List<string> _calls = new();
 
     public void Dispose() => _world.Dispose();
