@@ -7,6 +7,9 @@ namespace ShelfPacker.Desktop;
 
 public static class Program
 {
+    /// <summary>What the window's title and the user's data folder call the game.</summary>
+    public const string ApplicationName = "ShelfPacker";
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>The whole program: 0 when all went well, 1 for bad content or a failed run, 2 for bad arguments.</summary>

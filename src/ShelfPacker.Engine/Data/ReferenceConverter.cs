@@ -57,8 +57,8 @@ internal sealed class ReferenceConverter(Type type) : ValueConverter
             found = owner.GetComponent(type) ?? throw new ContentException(context.Describe($"{label} has no {type.Name}"));
 
         // A material is written as a material asset; a field that holds a material takes the asset's shared one.
-        if (found is MaterialAsset asset && type == typeof(Material))
-            found = asset.material;
+        if (found is IDescribesObject asset && !type.IsInstanceOfType(found) && type.IsInstanceOfType(asset.DescribedObject))
+            found = asset.DescribedObject;
 
         if (!type.IsInstanceOfType(found))
             context.Fail($"expected a {type.Name}, found a {found.GetType().Name} ({label})");

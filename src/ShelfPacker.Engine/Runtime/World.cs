@@ -23,8 +23,6 @@ public sealed class World : IDisposable
     internal readonly SceneRegistry Scenes;
     internal readonly InputState Input = new();
     internal readonly ContentLibrary Content;
-    internal readonly GuiPass Gui = new();
-    internal readonly GizmoPass Gizmos = new();
     internal int TargetFrameRate = -1;
     internal System.Random RandomSource;
     internal bool InEndOfFramePhase;
@@ -35,7 +33,7 @@ public sealed class World : IDisposable
         ScreenHeight = screenHeight;
         Content = new ContentLibrary(contentRoot, game);
         _ownsDataFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ShelfPacker-" + Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "world-data-" + Guid.NewGuid().ToString("N"));
         RandomSource = new System.Random(seed);
         Frame = new FrameLoop(this);
         Routines = new RoutineScheduler(this);
@@ -43,7 +41,6 @@ public sealed class World : IDisposable
         Pointer = new PointerDriver(Input);
         Touches = new TouchDriver(Input);
         Keys = new KeyDriver(Input);
-        Analytics = new AnalyticsEventLog(DataFolder);
     }
 
     /// <summary>The running world, or null.</summary>
@@ -80,15 +77,6 @@ public sealed class World : IDisposable
     public TouchDriver Touches { get; }
     public KeyDriver Keys { get; }
     public LogCapture Log { get; } = new();
-
-    /// <summary>What draws cameras into render textures: the host's drawing, installed by a window; none headless.</summary>
-    public ICameraRenderer? CameraRenderer { get; set; }
-
-    /// <summary>The haptics device: what the game asked of it, in order.</summary>
-    public HapticsDevice Haptics { get; } = new();
-
-    /// <summary>The file the analytics services write to; written out when the world is disposed.</summary>
-    public AnalyticsEventLog Analytics { get; }
 
     /// <summary>Game time in seconds (follows the time scale).</summary>
     public float Time => (float)Clock.Time;
@@ -132,19 +120,6 @@ public sealed class World : IDisposable
         InEndOfFramePhase = false;
         Frame.EndFrame();
     }
-
-    /// <summary>
-    /// Runs the immediate interface pass (every enabled OnGUI) and returns the labels it drew, valid until the next
-    /// pass. A window calls it once per drawn frame and draws them over everything else; a headless run draws
-    /// nothing, so it never runs the pass.
-    /// </summary>
-    public IReadOnlyList<GuiLabel> RunGui() => Gui.Run(Frame);
-
-    /// <summary>
-    /// Runs the development aids pass (OnDrawGizmos, then OnDrawGizmosSelected on <paramref name="selected"/>) and
-    /// returns the shapes drawn, valid until the next pass. Only a window asked for the aids calls it.
-    /// </summary>
-    public IReadOnlyList<GizmoSphere> RunGizmos(GameObject? selected = null) => Gizmos.Run(this, selected);
 
     void RunFixedSteps()
     {
@@ -190,7 +165,7 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Disables and destroys every object, writes out the analytics, then frees the world for the next one.</summary>
+    /// <summary>Disables and destroys every object, tells the systems (the analytics write out), then frees the world for the next one.</summary>
     public void Dispose()
     {
         if (_current != this)
@@ -201,20 +176,30 @@ public sealed class World : IDisposable
         }
         finally
         {
-            // After the unload, so what the objects report as they go is written too.
-            Analytics.Close();
-            _current = null;
-            if (_ownsDataFolder && Directory.Exists(DataFolder))
-                Directory.Delete(DataFolder, recursive: true);
+            try
+            {
+                // After the unload, so what the objects report as they go reaches the devices too.
+                for (var i = 0; i < _systemList.Count; i++)
+                    _systemList[i].WorldEnded();
+            }
+            finally
+            {
+                _current = null;
+                if (_ownsDataFolder && Directory.Exists(DataFolder))
+                    Directory.Delete(DataFolder, recursive: true);
+            }
         }
     }
 
-    /// <summary>The world's system of type T, made on first use; the phases loop by index, since hooks they run may make one.</summary>
-    internal T System<T>() where T : WorldSystem, new()
+    /// <summary>
+    /// The world's system or device of type T, made and handed this world on first use; the phases loop by index,
+    /// since hooks they run may make one.
+    /// </summary>
+    public T System<T>() where T : WorldSystem, new()
     {
         if (_systems.TryGetValue(typeof(T), out var existing))
             return (T)existing;
-        var system = new T();
+        var system = new T { World = this };
         _systems.Add(typeof(T), system);
         _systemList.Add(system);
         return system;
