@@ -1,5 +1,6 @@
 namespace ShelfPacker.Engine.Tests.Rendering;
 
+[Collection(nameof(ImageFillTests))]
 public sealed class ImageFillTests
 {
     static Vector2[] Outline(FillMethod method, float amount)

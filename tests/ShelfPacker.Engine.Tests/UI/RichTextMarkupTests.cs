@@ -1,5 +1,6 @@
 namespace ShelfPacker.Engine.Tests.UI;
 
+[Collection(nameof(RichTextMarkupTests))]
 public sealed class RichTextMarkupTests
 {
     static List<TextRun> Parse(string markup)

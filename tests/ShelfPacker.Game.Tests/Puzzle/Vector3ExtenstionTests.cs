@@ -4,6 +4,7 @@ using ShelfPacker.Engine;
 
 namespace ShelfPacker.Game.Tests.Puzzle;
 
+[Collection(nameof(Vector3ExtenstionTests))]
 public class Vector3ExtenstionTests
 {
     static readonly Vector3 V = new(1, 2, 3);
