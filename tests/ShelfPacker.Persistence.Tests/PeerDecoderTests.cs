@@ -1,6 +1,5 @@
 extern alias game;
 using System.Formats.Nrbf;
-using game::Core;
 
 namespace ShelfPacker.Persistence.Tests;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ShelfPacker.Engine.Tests.Runtime;
 
 namespace ShelfPacker.Engine.Tests.Data;

@@ -1,4 +1,3 @@
-using System.Numerics;
 namespace ShelfPacker.Engine.Tests.Data;
 
 public class TemplateTests

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ShelfPacker.Engine.Tests.Tweening;
 
 public class TweenClockTests

@@ -1,4 +1,3 @@
-using System.Numerics;
 using static ShelfPacker.Engine.Tests.Tweening.Near;
 
 namespace ShelfPacker.Engine.Tests.Tweening;

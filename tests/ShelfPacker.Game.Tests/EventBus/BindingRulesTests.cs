@@ -1,4 +1,3 @@
-using System.Numerics;
 using Core;
 using ShelfPacker.Engine;
 

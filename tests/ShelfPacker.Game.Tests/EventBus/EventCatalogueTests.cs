@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Reflection;
-using Core;
 using ShelfPacker.Engine;
 
 namespace ShelfPacker.Game.Tests.EventBus;
