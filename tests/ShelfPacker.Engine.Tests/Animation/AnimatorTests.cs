@@ -245,10 +245,8 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void It_has_one_layer()
-    {
+    public void It_has_one_layer() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => _animator.GetCurrentAnimatorStateInfo(1));
-    }
 }
 
 public class AnimatorControllerDataTests
