@@ -1,5 +1,4 @@
 using System.Reflection;
-using ShelfPacker.Engine;
 
 namespace ShelfPacker.Game.Tests.EventBus;
 

@@ -1,5 +1,3 @@
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.EventBus;
 
 public class EventListenerTests

@@ -1,6 +1,3 @@
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Puzzle;
 
 [Collection(nameof(Vector3ExtenstionTests))]

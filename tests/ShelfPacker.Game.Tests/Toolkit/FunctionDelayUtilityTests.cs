@@ -1,5 +1,3 @@
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Toolkit;
 
 public sealed class FunctionDelayUtilityTests : IDisposable

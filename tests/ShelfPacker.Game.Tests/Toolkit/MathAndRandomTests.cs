@@ -1,5 +1,3 @@
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Toolkit;
 
 public class MathAndRandomTests

@@ -1,6 +1,3 @@
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Toolkit;
 
 /// <summary>Objects on the row axis, seen from the origin: Near (+1) and Twin (−1) tie, as do Far (+3) and FarTwin (−3).</summary>
