@@ -24,7 +24,7 @@ public class EventBusBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = World.CreateHeadless();
+        _world = World.Create(ShelfPackerGame.Assemblies);
         _listener = OnCoins;
         ZR_Events_Coin_UpdateCoinEvent.Subscribe(_listener);
         ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(_listener);

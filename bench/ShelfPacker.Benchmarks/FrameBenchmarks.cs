@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Core;
 using ShelfPacker.Engine;
 
 namespace ShelfPacker.Benchmarks;
@@ -19,7 +20,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _world = World.CreateHeadless();
+        _world = World.Create(ShelfPackerGame.Assemblies);
         for (var i = 0; i < Behaviours; i++)
             new GameObject("Ticker" + i).AddComponent<Ticker>();
         _plain = new PlainTicker[Behaviours];

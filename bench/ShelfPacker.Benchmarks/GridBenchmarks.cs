@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Core;
 using ShelfPacker.Engine;
@@ -27,7 +26,7 @@ public class GridBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _world = World.CreateHeadless();
+        _world = World.Create(ShelfPackerGame.Assemblies);
         _grid = new GameObject("Shelf").AddComponent<GridPlacementBase>();
         (_grid.rowCount, _grid.columnCount, _grid.floorCount, _grid.ghostFloorCount) = (Rows, Columns, 4, 2);
         _world.Step();

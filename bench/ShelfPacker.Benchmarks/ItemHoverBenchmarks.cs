@@ -51,7 +51,7 @@ public class ItemHoverBenchmarks
 
     void Build()
     {
-        _world = World.CreateHeadless();
+        _world = World.Create(ShelfPackerGame.Assemblies);
         var eye = new GameObject("Main Camera") { tag = "MainCamera" };
         eye.transform.position = new Vector3(0.15f, 1f, 0f);
         eye.transform.rotation = Rotation.Euler(90, 0, 0);

@@ -21,9 +21,7 @@ public class SceneBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        // Component types are found among the loaded assemblies: the game's must be in before the first read.
-        GC.KeepAlive(typeof(Core.GameStateManager));
-        _library = new ContentLibrary(World.DefaultContentRoot);
+        _library = new ContentLibrary(World.DefaultContentRoot, Core.ShelfPackerGame.Assemblies);
         _file = _library.ScenePath(Scene);
         _display = _library.DisplayPath(_file);
         RequireNoErrors(_library.ReadScene(Scene, scene: null));

@@ -1,3 +1,4 @@
+using Core;
 using ShelfPacker.Desktop.Run;
 using ShelfPacker.Desktop.Window;
 using ShelfPacker.Engine;
@@ -6,6 +7,9 @@ namespace ShelfPacker.Desktop;
 
 public static class Program
 {
+    /// <summary>What the window's title and the user's data folder call the game.</summary>
+    public const string ApplicationName = "ShelfPacker";
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>The whole program: 0 when all went well, 1 for bad content or a failed run, 2 for bad arguments.</summary>
@@ -19,8 +23,6 @@ public static class Program
                 output.WriteLine(CommandLine.Usage);
                 return 0;
             }
-            // The game's classes are found by name in the loaded assemblies; make sure the game's is one of them.
-            _ = typeof(Core.ManagersInitializer).Assembly;
             if (options.CheckContent)
                 return CheckContent(options.ContentFolder ?? World.DefaultContentRoot, output, error);
             IGameHost host = options.Headless ? new HeadlessHost() : new WindowHost(options);
@@ -41,7 +43,7 @@ public static class Program
 
     static int CheckContent(string contentRoot, TextWriter output, TextWriter error)
     {
-        var result = ContentChecker.Check(contentRoot);
+        var result = ContentChecker.Check(contentRoot, ShelfPackerGame.Assemblies);
         if (result.Errors.Count == 0)
         {
             output.WriteLine($"content ok: {result.SceneCount} scenes, {result.ResourceCount} resources");

@@ -11,7 +11,7 @@ public static class LevelScenes
     {
         if (World.Current is null)
         {
-            using var reader = World.CreateHeadless();
+            using var reader = World.Create(ShelfPackerGame.Assemblies);
             return Read();
         }
         return Read();

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace ShelfPacker.Desktop.Tests;
 
 /// <summary>A test that opens a real window: skipped, saying why, where no display server can be had.</summary>
@@ -5,23 +7,73 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (DisplayServer.Launcher() is null)
-            Skip = "No display server: xvfb-run is not installed (apt-get install -y xvfb xauth) and DISPLAY is not set.";
+        if (!TestDisplay.Available)
+            Skip = TestDisplay.Missing;
     }
 }
 
-/// <summary>How to start a program with a display: under a virtual one when xvfb-run is there, else on $DISPLAY.</summary>
-public static class DisplayServer
+/// <summary>
+/// A display for one program under test: a virtual X server of its own where Xvfb is installed (the server takes a
+/// free number and says which, so tests can start displays side by side), else the developer's $DISPLAY.
+/// Disposing ends the server.
+/// </summary>
+public sealed class TestDisplay : IDisposable
 {
-    /// <summary>The command and its leading arguments, or null when there is no display to be had.</summary>
-    public static string[]? Launcher()
+    public const string Missing = "No display server: Xvfb is not installed (apt-get install -y xvfb) and DISPLAY is not set.";
+
+    readonly Process? _server;
+
+    TestDisplay(string name, Process? server)
     {
-        if (FindOnPath("xvfb-run") is { } xvfb)
-            return [xvfb, "--auto-servernum", "--server-args=-screen 0 1280x1024x24"];
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : [];
+        Name = name;
+        _server = server;
     }
 
-    static string? FindOnPath(string program) =>
+    /// <summary>The display's name, such as ":3".</summary>
+    public string Name { get; }
+
+    public static bool Available => FindOnPath("Xvfb") is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static TestDisplay Open()
+    {
+        if (FindOnPath("Xvfb") is not { } xvfb)
+            return new TestDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? throw new InvalidOperationException(Missing), null);
+        var server = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        // The server writes its display number once it accepts clients.
+        var number = server.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not start.");
+        }
+        return new TestDisplay(":" + number.Trim(), server);
+    }
+
+    /// <summary>Sends the program's window to this display.</summary>
+    public void Use(ProcessStartInfo start)
+    {
+        start.Environment["DISPLAY"] = Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+    }
+
+    public void Dispose()
+    {
+        if (_server is null)
+            return;
+        if (!_server.HasExited)
+            _server.Kill();
+        _server.WaitForExit();
+        _server.Dispose();
+    }
+
+    public static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, program))

@@ -11,32 +11,27 @@ public sealed class DrivenWindow : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
+    readonly TestDisplay _display = TestDisplay.Open();
     readonly Process _program;
     readonly BlockingCollection<string> _lines = new();
     readonly List<string> _seen = new();
-    readonly string _display;
-    readonly string _authority;
     int _openStreams = 2;
 
     public DrivenWindow(params string[] args)
     {
-        // The shell says which display it was given (xvfb-run picks a free one), then becomes the program.
-        string[] command = [.. DisplayServer.Launcher()!, "sh", "-c", "echo \"display $DISPLAY ${XAUTHORITY:-}\"; exec dotnet \"$0\" \"$@\"",
-            Path.Combine(AppContext.BaseDirectory, "ShelfPacker.Desktop.dll"), .. args];
-        var start = new ProcessStartInfo(command[0], command[1..])
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ShelfPacker.Desktop.dll"), .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        _display.Use(start);
         _program = Process.Start(start)!;
         _program.OutputDataReceived += (_, line) => Take(line.Data);
         _program.ErrorDataReceived += (_, line) => Take(line.Data);
         _program.BeginOutputReadLine();
         _program.BeginErrorReadLine();
 
-        var display = WaitForLine("display ")["display ".Length..].Split(' ');
-        (_display, _authority) = (display[0], display.Length > 1 ? display[1] : "");
         WindowId = Xdotool("search", "--sync", "--onlyvisible", "--name", "^ShelfPacker$").Split('\n')[0];
     }
 
@@ -58,9 +53,7 @@ public sealed class DrivenWindow : IDisposable
     public string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = _display;
-        if (_authority.Length > 0)
-            start.Environment["XAUTHORITY"] = _authority;
+        start.Environment["DISPLAY"] = _display.Name;
         using var xdotool = Process.Start(start)!;
         var output = xdotool.StandardOutput.ReadToEndAsync();
         var error = xdotool.StandardError.ReadToEndAsync();
@@ -115,5 +108,6 @@ public sealed class DrivenWindow : IDisposable
         _program.WaitForExit();
         _program.Dispose();
         _lines.Dispose();
+        _display.Dispose();
     }
 }

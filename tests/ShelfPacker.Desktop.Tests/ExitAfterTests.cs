@@ -1,5 +1,3 @@
-using ShelfPacker.Desktop;
-
 namespace ShelfPacker.Desktop.Tests;
 
 public sealed class ExitAfterTests : IDisposable

@@ -2,6 +2,7 @@ using ShelfPacker.Desktop.Window;
 
 namespace ShelfPacker.Desktop.Tests;
 
+[Collection(nameof(FrameStatsTests))]
 public class FrameStatsTests
 {
     [Theory]

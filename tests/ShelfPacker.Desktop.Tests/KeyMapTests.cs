@@ -3,6 +3,7 @@ using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop.Tests;
 
+[Collection(nameof(KeyMapTests))]
 public class KeyMapTests
 {
     [Fact]

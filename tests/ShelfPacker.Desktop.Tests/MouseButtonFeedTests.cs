@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core;
 using ShelfPacker.Desktop.Window;
 using ShelfPacker.Engine;
 
@@ -11,7 +12,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// </summary>
 public sealed class MouseButtonFeedTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

@@ -8,6 +8,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// Takes a photo in the real window: the scene's whole interface is a button that photographs a red cube with a
 /// camera of its own, away from the main camera and its blue sphere, into a 64 × 64 target.
 /// </summary>
+[Collection(nameof(PhotoWindowTests))]
 public sealed class PhotoWindowTests : IDisposable
 {
     const int Side = 64;

@@ -1,4 +1,3 @@
-using ShelfPacker.Desktop;
 using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop.Tests;

@@ -7,6 +7,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// Runs the released program as a player gets it: the self-contained file that build/publish makes, started from a
 /// folder of its own, with no SDK in between.
 /// </summary>
+[Collection(nameof(PublishedProgramTests))]
 public sealed class PublishedProgramTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "ShelfPacker-published-" + Guid.NewGuid().ToString("N"));
@@ -76,14 +77,15 @@ public sealed class PublishedProgramTests : IDisposable
     {
         var path = PublishedProgram.Path!;
         Assert.True(File.Exists(path), $"{PublishedProgram.Variable} names {path}, which does not exist.");
-        string[] command = [.. window ? DisplayServer.Launcher()! : [], path, .. args];
-        var start = new ProcessStartInfo(command[0], command[1..])
+        using var display = window ? TestDisplay.Open() : null;
+        var start = new ProcessStartInfo(path, args)
         {
             WorkingDirectory = _folder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        display?.Use(start);
         foreach (var (name, value) in environment ?? [])
             start.Environment[name] = value;
         using var program = Process.Start(start)!;
@@ -128,7 +130,7 @@ public sealed class PublishedFactAttribute : FactAttribute
     public PublishedFactAttribute(bool window = false)
     {
         Skip = PublishedProgram.SkipReason
-            ?? (window && DisplayServer.Launcher() is null ? "No display server: xvfb-run is not installed and DISPLAY is not set." : null);
+            ?? (window && !TestDisplay.Available ? TestDisplay.Missing : null);
     }
 }
 

@@ -23,15 +23,14 @@ public sealed class WindowClickTests : IDisposable
     readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-click-" + Guid.NewGuid().ToString("N"));
     readonly BlockingCollection<string> _lines = new();
     readonly List<string> _seen = new();
-    Process? _server;
+    TestDisplay? _display;
     Process? _program;
-    string _display = "";
 
     public void Dispose()
     {
-        foreach (var process in new[] { _program, _server })
-            if (process is { HasExited: false })
-                process.Kill(entireProcessTree: true);
+        if (_program is { HasExited: false })
+            _program.Kill(entireProcessTree: true);
+        _display?.Dispose();
         if (Directory.Exists(_root))
             Directory.Delete(_root, recursive: true);
     }
@@ -40,7 +39,7 @@ public sealed class WindowClickTests : IDisposable
     public void A_quick_click_taps_the_level_into_play_and_another_on_an_item_of_the_bar_turns_it()
     {
         var (item, tapToBarAtRest) = FirstItemAtRest();
-        StartDisplay();
+        _display = TestDisplay.Open();
         StartProgram("--scene", "LevelB1", "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_root, "window"),
             "--haptics-log", "--report-frames", "--exit-after", "60");
         var window = Xdotool("search", "--sync", "--name", "^ShelfPacker$").Trim().Split('\n')[0];
@@ -70,7 +69,7 @@ public sealed class WindowClickTests : IDisposable
     /// </summary>
     (Vector2 Point, float TapToBarAtRest) FirstItemAtRest()
     {
-        using var world = World.CreateHeadless(Width, Height, dataFolder: Path.Combine(_root, "headless"));
+        using var world = World.Create(ShelfPackerGame.Assemblies, Width, Height, dataFolder: Path.Combine(_root, "headless"));
         StartScene.Open(world, "LevelB1", TextWriter.Null);
         world.RunUntil(() => GameStateManager.Instance is { } level && level.IsAlive(), timeoutSeconds: 30);
         var flow = GameStateManager.Instance;
@@ -88,18 +87,6 @@ public sealed class WindowClickTests : IDisposable
         return (point, tapToBarAtRest);
     }
 
-    void StartDisplay()
-    {
-        _server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
-        // The server writes its display number once it accepts clients.
-        _display = ":" + _server.StandardOutput.ReadLine()!.Trim();
-    }
-
     void StartProgram(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ShelfPacker.Desktop.dll"), .. args])
@@ -108,8 +95,7 @@ public sealed class WindowClickTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.Environment["DISPLAY"] = _display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        _display!.Use(start);
         _program = Process.Start(start)!;
         _program.OutputDataReceived += (_, e) => { if (e.Data is { } line) _lines.Add(line); };
         _program.ErrorDataReceived += (_, e) => { if (e.Data is { } line) _lines.Add(line); };
@@ -120,7 +106,7 @@ public sealed class WindowClickTests : IDisposable
     string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = _display;
+        start.Environment["DISPLAY"] = _display!.Name;
         using var xdotool = Process.Start(start)!;
         var output = xdotool.StandardOutput.ReadToEnd();
         xdotool.WaitForExit();

@@ -8,6 +8,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// camera, a blue sphere to its left, a green capsule above, a shelf with two orange blocks below, and a dark bar
 /// with a white title across the top of the interface.
 /// </summary>
+[Collection(nameof(WindowSmokeTests))]
 public sealed class WindowSmokeTests : IDisposable
 {
     const int Width = 450;
@@ -209,13 +210,15 @@ public sealed class WindowSmokeTests : IDisposable
 
     internal static (int Exit, string Output) RunProgram(params string[] args)
     {
-        string[] command = [.. DisplayServer.Launcher()!, "dotnet", Path.Combine(AppContext.BaseDirectory, "ShelfPacker.Desktop.dll"), .. args];
-        using var program = Process.Start(new ProcessStartInfo(command[0], command[1..])
+        using var display = TestDisplay.Open();
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ShelfPacker.Desktop.dll"), .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-        })!;
+        };
+        display.Use(start);
+        using var program = Process.Start(start)!;
         var output = program.StandardOutput.ReadToEndAsync();
         var error = program.StandardError.ReadToEndAsync();
         if (!program.WaitForExit(TimeSpan.FromMinutes(2)))

@@ -4,6 +4,7 @@ using game::Core;
 namespace ShelfPacker.Persistence.Tests;
 
 /// <summary>The platform's binary formatter, which wrote the files of earlier builds, against our writer and reader.</summary>
+[Collection(nameof(FormatterOracleTests))]
 public class FormatterOracleTests
 {
     [Theory]

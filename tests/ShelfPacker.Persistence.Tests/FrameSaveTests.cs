@@ -6,7 +6,7 @@ namespace ShelfPacker.Persistence.Tests;
 /// <summary>The managers' saves made during a frame reach the disk once, at the end of that frame.</summary>
 public sealed class FrameSaveTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly string _coins;
 
     public FrameSaveTests()

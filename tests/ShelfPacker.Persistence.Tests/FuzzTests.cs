@@ -7,6 +7,7 @@ namespace ShelfPacker.Persistence.Tests;
 /// Damaged copies of every record file: each read gives a record of the file's class or the one format error,
 /// never another exception, and never allocates much more than the file is long.
 /// </summary>
+[Collection(nameof(FuzzTests))]
 public class FuzzTests
 {
     const int FlipsPerFile = 10_000;

@@ -5,7 +5,7 @@ namespace ShelfPacker.Persistence.Tests;
 
 public sealed class InterruptedWriteTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public InterruptedWriteTests() => Directory.CreateDirectory(ApplicationDataPathProvider.Path);
 

@@ -8,6 +8,7 @@ namespace ShelfPacker.Persistence.Tests;
 /// Files whose counts and lengths promise far more than they hold: each is one format error, and reading it costs
 /// no more memory than a few times the file's own length, whatever the count says.
 /// </summary>
+[Collection(nameof(LyingCountTests))]
 public class LyingCountTests
 {
     const int Padding = 1 << 20;

@@ -6,6 +6,7 @@ using game::Core;
 namespace ShelfPacker.Persistence.Tests;
 
 /// <summary>Files damaged on purpose where a random flip rarely lands: each is one format error that says what is wrong.</summary>
+[Collection(nameof(MalformedFileTests))]
 public class MalformedFileTests
 {
     public static TheoryData<string, string> Cases => new()

@@ -1,10 +1,10 @@
 extern alias game;
 using System.Formats.Nrbf;
-using game::Core;
 
 namespace ShelfPacker.Persistence.Tests;
 
 /// <summary>Every record file we write, decoded by the platform's own safe decoder.</summary>
+[Collection(nameof(PeerDecoderTests))]
 public class PeerDecoderTests
 {
     const string GameModule = "ShelfPacker.Game, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";

@@ -6,7 +6,7 @@ namespace ShelfPacker.Persistence.Tests;
 
 public sealed class SaveFilesTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     // Start-up makes the save folder before anything is written.
     public SaveFilesTests() => Directory.CreateDirectory(ApplicationDataPathProvider.Path);

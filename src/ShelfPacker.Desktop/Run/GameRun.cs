@@ -16,8 +16,8 @@ public static class GameRun
 
     public static int Run(CommandLine options, IGameHost host, TextWriter output, TextWriter error)
     {
-        using var world = World.CreateHeadless(host.ScreenWidth, host.ScreenHeight, options.ContentFolder,
-            options.DataFolder ?? Application.DefaultDataFolder(), options.Seed);
+        using var world = World.Create(ShelfPackerGame.Assemblies, host.ScreenWidth, host.ScreenHeight, options.ContentFolder,
+            options.DataFolder ?? Application.DefaultDataFolder(Program.ApplicationName), options.Seed);
         world.Log.Written += entry => output.WriteLine(entry);
         world.Haptics.LogCalls = options.HapticsLog;
 

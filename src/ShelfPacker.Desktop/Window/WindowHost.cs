@@ -14,7 +14,7 @@ namespace ShelfPacker.Desktop.Window;
 /// </summary>
 public sealed class WindowHost(CommandLine options) : IGameHost
 {
-    const string Title = "ShelfPacker";
+    const string Title = Program.ApplicationName;
     /// <summary>A stall longer than this (the window dragged, a breakpoint) is played as this much, not as one leap.</summary>
     const float LongestStep = 0.1f;
 

@@ -51,11 +51,6 @@ public abstract class Behaviour : Component
     protected virtual void OnPointerDrag() { }
     /// <summary>The pointer that went down on this object's collider was released, wherever it is now.</summary>
     protected virtual void OnPointerUp() { }
-    /// <summary>
-    /// A collider of this object and <paramref name="other"/> (on another object) began to overlap in the last physics
-    /// step, one of them being a trigger.
-    /// </summary>
-    protected virtual void OnTriggerEnter(Collider other) { }
 
     internal void RunAwake() => Awake();
     internal void RunOnEnable() => OnEnable();
@@ -71,7 +66,6 @@ public abstract class Behaviour : Component
     internal void RunOnPointerDown() => OnPointerDown();
     internal void RunOnPointerDrag() => OnPointerDrag();
     internal void RunOnPointerUp() => OnPointerUp();
-    internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
 
     /// <summary>
     /// Starts a routine: its first segment runs inside this call. On an inactive object nothing runs and

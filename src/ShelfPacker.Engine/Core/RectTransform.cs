@@ -122,5 +122,5 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The canvas on this object when it is the outermost one: it, not the anchors, sets the rect.</summary>
-    Canvas? RootCanvas => gameObject.GetComponent<Canvas>() is { isRootCanvas: true } canvas ? canvas : null;
+    IScreenSpaceRoot? RootCanvas => gameObject.GetComponent<IScreenSpaceRoot>() is { isRootCanvas: true } canvas ? canvas : null;
 }

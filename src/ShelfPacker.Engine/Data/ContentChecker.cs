@@ -7,14 +7,16 @@ namespace ShelfPacker.Engine;
 /// </summary>
 public static class ContentChecker
 {
-    public static ContentCheckResult Check(string contentRoot)
+    /// <summary>Checks the content folder as the game of <paramref name="game"/> reads it.</summary>
+    public static ContentCheckResult Check(string contentRoot, GameAssemblies game)
     {
+        ArgumentNullException.ThrowIfNull(game);
         if (!Directory.Exists(contentRoot))
             return new ContentCheckResult(0, 0, [$"{contentRoot}: there is no content folder here"]);
         ContentLibrary library;
         try
         {
-            library = new ContentLibrary(contentRoot);
+            library = new ContentLibrary(contentRoot, game);
         }
         catch (ContentException e)
         {
@@ -41,7 +43,7 @@ public static class ContentChecker
         foreach (var path in resources)
             Add(library.CheckResource(path));
         var content = new CheckedContent(library, scenes, line => Add([line]));
-        foreach (var rule in ContentTypes.Rules())
+        foreach (var rule in library.Types.Rules())
             rule.Check(content);
         return new ContentCheckResult(scenes.Count, resources.Count, errors);
     }

@@ -15,13 +15,17 @@ internal sealed class ContentLibrary
     // Templates whose file is being read: an instance of one of them inside itself would never end.
     readonly HashSet<string> _templatesInProgress = new(StringComparer.Ordinal);
 
-    public ContentLibrary(string root)
+    public ContentLibrary(string root, GameAssemblies game)
     {
         Root = Path.GetFullPath(root);
+        Types = game.ContentTypes;
         BuildList = ReadBuildList();
     }
 
     public string Root { get; }
+
+    /// <summary>The component and data asset types the files may name.</summary>
+    public ContentTypes Types { get; }
 
     /// <summary>The scenes of the build, in order; the first is the start-up scene.</summary>
     public IReadOnlyList<string> BuildList { get; }
@@ -176,7 +180,7 @@ internal sealed class ContentLibrary
     DataAsset? ReadDataAsset(string path, string display, JsonElement root, List<string> errors)
     {
         var context = new ReadContext(this, display, ids: null, errors);
-        var type = ContentTypes.Find(JsonText.RequireString(root, "type", context), typeof(DataAsset), context);
+        var type = Types.Find(JsonText.RequireString(root, "type", context), typeof(DataAsset), context);
         if (type.IsAbstract)
             context.Fail($"the data asset type {type.Name} is abstract");
         var asset = (DataAsset)Activator.CreateInstance(type, nonPublic: true)!;

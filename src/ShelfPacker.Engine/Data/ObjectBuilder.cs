@@ -185,7 +185,7 @@ internal sealed class ObjectBuilder
                 Component component;
                 using (_context.Enter(entry.Name))
                 {
-                    var type = ContentTypes.Find(entry.Name, typeof(Component), _context);
+                    var type = _library.Types.Find(entry.Name, typeof(Component), _context);
                     component = go.GetComponent(type) ?? throw new ContentException(_context.Describe("the object has no such component to override"));
                     JsonText.RequireObject(entry.Value, _context, "fields {...}");
                 }
@@ -219,7 +219,7 @@ internal sealed class ObjectBuilder
         {
             JsonText.RequireObject(json, _context, "a component {\"type\": \"TypeName\", ...fields}");
             var typeName = JsonText.RequireString(json, "type", _context);
-            var type = ContentTypes.Find(typeName, typeof(Component), _context);
+            var type = _library.Types.Find(typeName, typeof(Component), _context);
             if (typeof(Transform).IsAssignableFrom(type))
                 _context.Fail("the transform is not a listed component: set it with the object's \"transform\" or \"rect\"");
             if (type.IsAbstract)

@@ -50,15 +50,15 @@ internal sealed class ReferenceConverter(Type type) : ValueConverter
             var componentName = JsonText.RequireString(json, "component", context);
             var owner = found as GameObject
                 ?? throw new ContentException(context.Describe($"{label} is a {found.GetType().Name}, which has no components"));
-            var componentType = ContentTypes.Find(componentName, typeof(Component), context);
+            var componentType = context.Library.Types.Find(componentName, typeof(Component), context);
             found = owner.GetComponent(componentType) ?? throw new ContentException(context.Describe($"{label} has no {componentName}"));
         }
         else if (found is GameObject owner && typeof(Component).IsAssignableFrom(type))
             found = owner.GetComponent(type) ?? throw new ContentException(context.Describe($"{label} has no {type.Name}"));
 
         // A material is written as a material asset; a field that holds a material takes the asset's shared one.
-        if (found is MaterialAsset asset && type == typeof(Material))
-            found = asset.material;
+        if (found is IDescribesObject asset && !type.IsInstanceOfType(found) && type.IsInstanceOfType(asset.DescribedObject))
+            found = asset.DescribedObject;
 
         if (!type.IsInstanceOfType(found))
             context.Fail($"expected a {type.Name}, found a {found.GetType().Name} ({label})");

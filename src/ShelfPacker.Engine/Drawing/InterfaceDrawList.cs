@@ -24,7 +24,7 @@ public sealed class InterfaceDrawList
     {
         _elements.Clear();
         _roots.Clear();
-        foreach (var canvas in DrawableRegistry.Current.Canvases)
+        foreach (var canvas in Registry<Canvas>.Of(World.Require()))
             if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
                 _roots.Add(canvas);
         _roots.Sort(ByHierarchy);

@@ -43,10 +43,10 @@ public sealed class SceneDrawList
         ArgumentNullException.ThrowIfNull(camera);
         var pose = camera.transform;
         View = new CameraView(camera.worldToCameraMatrix, camera.projectionMatrix, pose.right, pose.up, camera.backgroundColor);
-        var drawables = DrawableRegistry.Current;
-        CollectSurfaces(drawables.Renderers);
-        CollectLights(drawables.Lights);
-        CollectParticles(drawables.ParticleSystems);
+        var world = World.Require();
+        CollectSurfaces(Registry<Renderer>.Of(world));
+        CollectLights(Registry<Light>.Of(world));
+        CollectParticles(Registry<ParticleSystem>.Of(world));
     }
 
     void CollectSurfaces(List<Renderer> renderers)

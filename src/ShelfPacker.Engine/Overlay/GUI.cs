@@ -8,5 +8,5 @@ public static class GUI
 {
     /// <summary>Draws <paramref name="text"/> in <paramref name="position"/> (screen pixels from the bottom left).</summary>
     public static void Label(Rect position, string text, int fontSize, Color color) =>
-        World.Require().Gui.Add(new GuiLabel(position, text ?? "", fontSize, color));
+        World.Require().System<GuiPass>().Add(new GuiLabel(position, text ?? "", fontSize, color));
 }

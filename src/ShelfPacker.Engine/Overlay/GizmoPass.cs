@@ -4,7 +4,7 @@ namespace ShelfPacker.Engine;
 /// A world's development aids pass: OnDrawGizmos on every active and enabled behaviour of the loaded scenes in
 /// scene and hierarchy order, then OnDrawGizmosSelected on those of the selected object.
 /// </summary>
-internal sealed class GizmoPass
+internal sealed class GizmoPass : WorldSystem
 {
     readonly List<GizmoSphere> _spheres = new();
     readonly List<Behaviour> _behaviours = new();
@@ -13,7 +13,7 @@ internal sealed class GizmoPass
     public Color Color = Color.white;
 
     /// <summary>The shapes of this pass; the list is reused by the next one.</summary>
-    public IReadOnlyList<GizmoSphere> Run(World world, GameObject? selected)
+    public IReadOnlyList<GizmoSphere> Run(GameObject? selected)
     {
         _spheres.Clear();
         Color = Color.white;
@@ -23,11 +23,11 @@ internal sealed class GizmoPass
             EngineObject.FindObjectsOfType(_behaviours);
             foreach (var behaviour in _behaviours)
                 if (Draws(behaviour, HookMask.OnDrawGizmos))
-                    world.RunHook(behaviour, "OnDrawGizmos", static b => b.RunOnDrawGizmos());
+                    World.RunHook(behaviour, "OnDrawGizmos", static b => b.RunOnDrawGizmos());
             if (selected.IsAlive() && selected.activeInHierarchy)
                 foreach (var behaviour in selected.GetComponents<Behaviour>())
                     if (Draws(behaviour, HookMask.OnDrawGizmosSelected))
-                        world.RunHook(behaviour, "OnDrawGizmosSelected", static b => b.RunOnDrawGizmosSelected());
+                        World.RunHook(behaviour, "OnDrawGizmosSelected", static b => b.RunOnDrawGizmosSelected());
         }
         finally
         {

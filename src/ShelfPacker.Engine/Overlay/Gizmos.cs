@@ -10,9 +10,11 @@ public static class Gizmos
     /// <summary>The colour of the shapes drawn next; white at the start of every pass.</summary>
     public static Color color
     {
-        get => World.Require().Gizmos.Color;
-        set => World.Require().Gizmos.Color = value;
+        get => Pass.Color;
+        set => Pass.Color = value;
     }
 
-    public static void DrawWireSphere(Vector3 center, float radius) => World.Require().Gizmos.AddSphere(center, radius);
+    public static void DrawWireSphere(Vector3 center, float radius) => Pass.AddSphere(center, radius);
+
+    static GizmoPass Pass => World.Require().System<GizmoPass>();
 }

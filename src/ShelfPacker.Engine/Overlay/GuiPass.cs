@@ -1,19 +1,19 @@
 namespace ShelfPacker.Engine;
 
 /// <summary>A world's immediate interface pass: it runs every enabled OnGUI and keeps what they drew.</summary>
-internal sealed class GuiPass
+internal sealed class GuiPass : WorldSystem
 {
     readonly List<GuiLabel> _labels = new();
     bool _running;
 
     /// <summary>The labels of this pass; the list is reused by the next one.</summary>
-    public IReadOnlyList<GuiLabel> Run(FrameLoop frame)
+    public IReadOnlyList<GuiLabel> Run()
     {
         _labels.Clear();
         _running = true;
         try
         {
-            frame.RunGui();
+            World.Frame.RunGui();
         }
         finally
         {

@@ -78,14 +78,14 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnEnable()
     {
-        DrawableRegistry.Current.ParticleSystems.Add(this);
+        Registry<ParticleSystem>.Of(World.Require()).Add(this);
         if (main.playOnAwake)
             Play();
     }
 
     protected override void OnDisable()
     {
-        DrawableRegistry.Current.ParticleSystems.Remove(this);
+        Registry<ParticleSystem>.Of(World.Require()).Remove(this);
         Stop();
         Clear();
     }

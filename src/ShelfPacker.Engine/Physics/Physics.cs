@@ -8,7 +8,7 @@ public static class Physics
 {
     public const int DefaultRaycastLayers = -1;
 
-    static IReadOnlyList<Collider> Colliders => World.Require().System<ColliderRegistry>().Enabled;
+    static List<Collider> Colliders => Registry<Collider>.Of(World.Require());
 
     /// <summary>The nearest collider the ray enters within <paramref name="maxDistance"/>. Allocates nothing.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)

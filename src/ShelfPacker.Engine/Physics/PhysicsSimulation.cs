@@ -3,9 +3,9 @@ namespace ShelfPacker.Engine;
 /// <summary>
 /// The physics step, run after every fixed step's FixedUpdate calls: moves the enabled bodies, then tells colliders
 /// that began to overlap a trigger. A pair of colliders on different objects, at least one of them a trigger, that
-/// overlaps now and did not at the end of the previous step gets OnTriggerEnter on every enabled behaviour of both
-/// objects, each told the other collider. A pair that stays overlapping is not told again; once apart (or one of them
-/// disabled) it counts as new when it meets again.
+/// overlaps now and did not at the end of the previous step gets OnTriggerEnter on every enabled
+/// <see cref="ITriggerReceiver"/> of both objects, each told the other collider. A pair that stays overlapping is not
+/// told again; once apart (or one of them disabled) it counts as new when it meets again.
 /// </summary>
 internal sealed class PhysicsSimulation : WorldSystem
 {
@@ -18,9 +18,9 @@ internal sealed class PhysicsSimulation : WorldSystem
 
     public void Remove(Rigidbody body) => _bodies.Remove(body);
 
-    public override void AfterFixedStep()
+    internal override void AfterFixedStep()
     {
-        var deltaTime = Time.fixedDeltaTime;
+        var deltaTime = World.Clock.FixedDeltaTime;
         // A snapshot by index: a body is only added or removed by hooks, which do not run while integrating.
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].Integrate(deltaTime);
@@ -29,7 +29,7 @@ internal sealed class PhysicsSimulation : WorldSystem
 
     void FindTriggerEntries()
     {
-        var colliders = World.Require().System<ColliderRegistry>().Enabled;
+        var colliders = Registry<Collider>.Of(World);
         _overlappingNow.Clear();
         var anyTrigger = false;
         for (var i = 0; i < colliders.Count && !anyTrigger; i++)
@@ -62,9 +62,9 @@ internal sealed class PhysicsSimulation : WorldSystem
         _entered.Clear();
     }
 
-    static void Tell(Collider receiver, Collider other)
+    void Tell(Collider receiver, Collider other)
     {
         if (receiver.IsAlive() && other.IsAlive())
-            World.Require().RunHookOnObject(receiver.gameObject, "OnTriggerEnter", b => b.RunOnTriggerEnter(other));
+            World.RunHookOnObject(receiver.gameObject, "OnTriggerEnter", b => (b as ITriggerReceiver)?.OnTriggerEnter(other));
     }
 }

@@ -13,7 +13,7 @@ internal sealed class PointerEventSystem : WorldSystem
 
     readonly Dictionary<int, GameObject> _pressedObjects = new();
 
-    public override void PointerEvents()
+    internal override void PointerEvents()
     {
         if (Input.GetMouseButtonDown(0))
             Press(MousePointerId, Input.mousePosition);
@@ -72,5 +72,5 @@ internal sealed class PointerEventSystem : WorldSystem
     }
 
     /// <summary>Calls the hook on every enabled behaviour of the object; false when the object is gone or inactive.</summary>
-    static bool Send(GameObject target, string hook, Action<Behaviour> call) => World.Require().RunHookOnObject(target, hook, call);
+    bool Send(GameObject target, string hook, Action<Behaviour> call) => World.RunHookOnObject(target, hook, call);
 }

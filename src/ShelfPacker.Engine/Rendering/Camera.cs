@@ -129,7 +129,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>
     /// Draws the view once into <see cref="targetTexture"/>, enabled or not, through the world's
-    /// <see cref="World.CameraRenderer"/>; a world without one (headless) fills the target with the background.
+    /// <c>world.CameraRenderer</c>; a world without one (headless) fills the target with the background.
     /// Without a target the picture is the screen's, which the host draws every frame.
     /// </summary>
     public void Render()

@@ -5,7 +5,7 @@ namespace ShelfPacker.Engine;
 /// "_EmissionColor", "value": "#000000"}], "keywords": ["_EMISSION"]}</c>. Renderers that name the same asset share
 /// its one <see cref="material"/>.
 /// </summary>
-public sealed class MaterialAsset : DataAsset
+public sealed class MaterialAsset : DataAsset, IDescribesObject
 {
     public Color color = Color.white;
     public List<MaterialColor> colors = new();
@@ -15,6 +15,8 @@ public sealed class MaterialAsset : DataAsset
 
     /// <summary>The shared material this asset describes, made on first use.</summary>
     public Material material => _material ??= Build();
+
+    EngineObject IDescribesObject.DescribedObject => material;
 
     Material Build()
     {

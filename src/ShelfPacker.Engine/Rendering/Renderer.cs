@@ -15,9 +15,9 @@ public abstract class Renderer : Behaviour
 
     Material?[] Slots => _slots ??= _materials.Select(asset => asset?.material).ToArray();
 
-    protected sealed override void OnEnable() => DrawableRegistry.Current.Renderers.Add(this);
+    protected sealed override void OnEnable() => Registry<Renderer>.Of(World.Require()).Add(this);
 
-    protected sealed override void OnDisable() => DrawableRegistry.Current.Renderers.Remove(this);
+    protected sealed override void OnDisable() => Registry<Renderer>.Of(World.Require()).Remove(this);
 
     /// <summary>The first slot's material as it is, shared or not; null when the renderer has none.</summary>
     public Material? sharedMaterial

@@ -19,6 +19,9 @@ internal sealed class Clock
     public bool InFixedStep;
     double _accumulator;
 
+    /// <summary>Game time as behaviours read it: inside a fixed step, the fixed clock.</summary>
+    public float GameTime => (float)(InFixedStep ? FixedTime : Time);
+
     public void BeginFrame(float unscaledDelta)
     {
         FrameCount++;

@@ -7,7 +7,7 @@ public static class Time
 
     public static float deltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;
     public static float unscaledDeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.UnscaledDeltaTime;
-    public static float time => (float)(Clock.InFixedStep ? Clock.FixedTime : Clock.Time);
+    public static float time => Clock.GameTime;
     public static float unscaledTime => (float)Clock.UnscaledTime;
     public static float realtimeSinceStartup => (float)Clock.UnscaledTime;
     public static float fixedTime => (float)Clock.FixedTime;

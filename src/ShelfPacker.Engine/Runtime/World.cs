@@ -24,19 +24,17 @@ public sealed class World : IDisposable
     internal readonly SceneRegistry Scenes;
     internal readonly InputState Input = new();
     internal readonly ContentLibrary Content;
-    internal readonly GuiPass Gui = new();
-    internal readonly GizmoPass Gizmos = new();
     internal int TargetFrameRate = -1;
     internal System.Random RandomSource;
     internal bool InEndOfFramePhase;
 
-    World(int screenWidth, int screenHeight, string contentRoot, string? dataFolder, int seed)
+    World(GameAssemblies game, int screenWidth, int screenHeight, string contentRoot, string? dataFolder, int seed)
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        Content = new ContentLibrary(contentRoot);
+        Content = new ContentLibrary(contentRoot, game);
         _ownsDataFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ShelfPacker-" + Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "world-data-" + Guid.NewGuid().ToString("N"));
         RandomSource = new System.Random(seed);
         Frame = new FrameLoop(this);
         Routines = new RoutineScheduler(this);
@@ -44,27 +42,28 @@ public sealed class World : IDisposable
         Pointer = new PointerDriver(Input);
         Touches = new TouchDriver(Input);
         Keys = new KeyDriver(Input);
-        Analytics = new AnalyticsEventLog(DataFolder);
     }
 
     /// <summary>The running world, or null.</summary>
     public static World? Current => _current;
 
     internal static World Require() =>
-        _current ?? throw new InvalidOperationException("No world is running: create one with World.CreateHeadless(...).");
+        _current ?? throw new InvalidOperationException("No world is running: create one with World.Create(...).");
 
     /// <summary>
-    /// Starts a world with no window. <paramref name="contentRoot"/> defaults to the content folder beside the program;
-    /// <paramref name="dataFolder"/> to a fresh temporary folder that is deleted with the world.
+    /// Starts a world that runs the game of <paramref name="game"/>; a host steps it, feeds its input and draws it.
+    /// <paramref name="contentRoot"/> defaults to the content folder beside the program; <paramref name="dataFolder"/>
+    /// to a fresh temporary folder that is deleted with the world.
     /// </summary>
-    public static World CreateHeadless(int screenWidth = 1080, int screenHeight = 1920, string? contentRoot = null, string? dataFolder = null, int seed = 1)
+    public static World Create(GameAssemblies game, int screenWidth = 1080, int screenHeight = 1920, string? contentRoot = null, string? dataFolder = null, int seed = 1)
     {
+        ArgumentNullException.ThrowIfNull(game);
         if (_current is not null)
             throw new InvalidOperationException("A world is already running: dispose it before creating another.");
         WorldStatics.ResetAll();
-        var world = new World(screenWidth, screenHeight, contentRoot ?? DefaultContentRoot, dataFolder, seed);
+        var world = new World(game, screenWidth, screenHeight, contentRoot ?? DefaultContentRoot, dataFolder, seed);
         _current = world;
-        BeforeFirstSceneLoadAttribute.RunAll();
+        game.RunStartupHooks();
         return world;
     }
 
@@ -79,18 +78,6 @@ public sealed class World : IDisposable
     public TouchDriver Touches { get; }
     public KeyDriver Keys { get; }
     public LogCapture Log { get; } = new();
-
-    /// <summary>What draws cameras into render textures: the host's drawing, installed by a window; none headless.</summary>
-    public ICameraRenderer? CameraRenderer { get; set; }
-
-    /// <summary>The haptics device: what the game asked of it, in order.</summary>
-    public HapticsDevice Haptics { get; } = new();
-
-    /// <summary>The sound: clips, volume and mute, music, what the game played and when, and the host's device if any.</summary>
-    public AudioMixer Audio { get; } = new();
-
-    /// <summary>The file the analytics services write to; written out when the world is disposed.</summary>
-    public AnalyticsEventLog Analytics { get; }
 
     /// <summary>Game time in seconds (follows the time scale).</summary>
     public float Time => (float)Clock.Time;
@@ -182,19 +169,6 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>
-    /// Runs the immediate interface pass (every enabled OnGUI) and returns the labels it drew, valid until the next
-    /// pass. A window calls it once per drawn frame and draws them over everything else; a headless run draws
-    /// nothing, so it never runs the pass.
-    /// </summary>
-    public IReadOnlyList<GuiLabel> RunGui() => Gui.Run(Frame);
-
-    /// <summary>
-    /// Runs the development aids pass (OnDrawGizmos, then OnDrawGizmosSelected on <paramref name="selected"/>) and
-    /// returns the shapes drawn, valid until the next pass. Only a window asked for the aids calls it.
-    /// </summary>
-    public IReadOnlyList<GizmoSphere> RunGizmos(GameObject? selected = null) => Gizmos.Run(this, selected);
-
     void RunFixedSteps()
     {
         var steps = Clock.TakeFixedSteps();
@@ -239,7 +213,7 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Disables and destroys every object, writes out the analytics, then frees the world for the next one.</summary>
+    /// <summary>Disables and destroys every object, tells the systems (the analytics write out), then frees the world for the next one.</summary>
     public void Dispose()
     {
         if (_current != this)
@@ -250,20 +224,30 @@ public sealed class World : IDisposable
         }
         finally
         {
-            // After the unload, so what the objects report as they go is written too.
-            Analytics.Close();
-            _current = null;
-            if (_ownsDataFolder && Directory.Exists(DataFolder))
-                Directory.Delete(DataFolder, recursive: true);
+            try
+            {
+                // After the unload, so what the objects report as they go reaches the devices too.
+                for (var i = 0; i < _systemList.Count; i++)
+                    _systemList[i].WorldEnded();
+            }
+            finally
+            {
+                _current = null;
+                if (_ownsDataFolder && Directory.Exists(DataFolder))
+                    Directory.Delete(DataFolder, recursive: true);
+            }
         }
     }
 
-    /// <summary>The world's system of type T, made on first use; the phases loop by index, since hooks they run may make one.</summary>
-    internal T System<T>() where T : WorldSystem, new()
+    /// <summary>
+    /// The world's system or device of type T, made and handed this world on first use; the phases loop by index,
+    /// since hooks they run may make one.
+    /// </summary>
+    public T System<T>() where T : WorldSystem, new()
     {
         if (_systems.TryGetValue(typeof(T), out var existing))
             return (T)existing;
-        var system = new T();
+        var system = new T { World = this };
         _systems.Add(typeof(T), system);
         _systemList.Add(system);
         return system;

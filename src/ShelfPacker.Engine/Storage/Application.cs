@@ -16,10 +16,14 @@ public static class Application
     }
 
     /// <summary>
-    /// The default data folder: the user's local application data, then ShelfPacker/data. That is $XDG_DATA_HOME
-    /// (else ~/.local/share) on Linux, %LOCALAPPDATA% on Windows and ~/Library/Application Support on macOS.
+    /// The default data folder of the application the host names: the user's local application data, then
+    /// <paramref name="applicationName"/>/data. That is $XDG_DATA_HOME (else ~/.local/share) on Linux, %LOCALAPPDATA%
+    /// on Windows and ~/Library/Application Support on macOS.
     /// </summary>
-    public static string DefaultDataFolder() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-            "ShelfPacker", "data");
+    public static string DefaultDataFolder(string applicationName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(applicationName);
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            applicationName, "data");
+    }
 }

@@ -7,10 +7,9 @@ internal sealed class TweenRunner : WorldSystem
 
     public void Add(Tween tween) => _tweens.Add(tween);
 
-    public override void TweensAndTimers()
+    internal override void TweensAndTimers()
     {
-        var world = World.Require();
-        var clock = world.Clock;
+        var clock = World.Clock;
         // Tweens made by callbacks during this pass wait for the next frame.
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
@@ -28,7 +27,7 @@ internal sealed class TweenRunner : WorldSystem
             catch (Exception e)
             {
                 tween.Abandon();
-                world.Log.Write(LogLevel.Error, $"{tween.Describe()} was stopped: a callback failed: {e.GetType().Name}: {e.Message}", e);
+                World.Log.Write(LogLevel.Error, $"{tween.Describe()} was stopped: a callback failed: {e.GetType().Name}: {e.Message}", e);
             }
         }
         _tweens.RemoveAll(static t => !t.IsActive);

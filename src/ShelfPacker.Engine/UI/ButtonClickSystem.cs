@@ -10,7 +10,7 @@ internal sealed class ButtonClickSystem : WorldSystem
     readonly Dictionary<int, Button> _pressedButtons = new();
     readonly List<Button> _buttons = new();
 
-    public override void PointerEvents()
+    internal override void PointerEvents()
     {
         if (Input.GetMouseButtonDown(0))
             Press(EventSystem.MousePointerId, MousePoint());
@@ -46,6 +46,6 @@ internal sealed class ButtonClickSystem : WorldSystem
     void Release(int pointerId, Vector2 screenPoint)
     {
         if (_pressedButtons.Remove(pointerId, out var button) && button.IsAlive() && button.CanBeClickedAt(screenPoint))
-            World.Require().RunHook(button, "onClick", static b => ((Button)b).onClick.Invoke());
+            World.RunHook(button, "onClick", static b => ((Button)b).onClick.Invoke());
     }
 }

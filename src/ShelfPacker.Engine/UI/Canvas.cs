@@ -5,7 +5,7 @@ namespace ShelfPacker.Engine;
 /// canvas units follow the screen from the reference resolution, matching width and height half and half,
 /// so a layout made for a portrait phone keeps its proportions on any window.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IScreenSpaceRoot
 {
     public Vector2 referenceResolution = new(1080, 1920);
 
@@ -41,7 +41,7 @@ public sealed class Canvas : Behaviour
 
     protected override void Awake() => gameObject.UseRectTransform();
 
-    protected override void OnEnable() => DrawableRegistry.Current.Canvases.Add(this);
+    protected override void OnEnable() => Registry<Canvas>.Of(World.Require()).Add(this);
 
-    protected override void OnDisable() => DrawableRegistry.Current.Canvases.Remove(this);
+    protected override void OnDisable() => Registry<Canvas>.Of(World.Require()).Remove(this);
 }

@@ -13,21 +13,21 @@ public sealed class EventSystem : Behaviour
     {
         get
         {
-            var enabled = World.Require().System<EnabledEventSystems>().List;
+            var enabled = Registry<EventSystem>.Of(World.Require());
             return enabled.Count > 0 ? enabled[0] : null;
         }
         set
         {
-            var enabled = World.Require().System<EnabledEventSystems>().List;
+            var enabled = Registry<EventSystem>.Of(World.Require());
             if (value is null || !enabled.Remove(value))
                 throw new ArgumentException("Only an enabled event system can become the current one.", nameof(value));
             enabled.Insert(0, value);
         }
     }
 
-    protected override void OnEnable() => World.Require().System<EnabledEventSystems>().List.Add(this);
+    protected override void OnEnable() => Registry<EventSystem>.Of(World.Require()).Add(this);
 
-    protected override void OnDisable() => World.Require().System<EnabledEventSystems>().List.Remove(this);
+    protected override void OnDisable() => Registry<EventSystem>.Of(World.Require()).Remove(this);
 
     /// <summary>True when the mouse pointer is over a raycast target of the interface.</summary>
     public bool IsPointerOverGameObject() => IsPointerOverGameObject(MousePointerId);
@@ -59,11 +59,5 @@ public sealed class EventSystem : Behaviour
             }
         position = default;
         return false;
-    }
-
-    /// <summary>The enabled event systems in the order they were enabled, kept with the world.</summary>
-    sealed class EnabledEventSystems : WorldSystem
-    {
-        public readonly List<EventSystem> List = new();
     }
 }

@@ -18,7 +18,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
     [Fact]
     public void Each_call_is_one_json_line_of_time_service_call_and_its_fields_and_all_of_them_reach_the_file_when_the_world_ends()
     {
-        var world = World.CreateHeadless(dataFolder: _data);
+        var world = World.Create(TestGame.Assemblies, dataFolder: _data);
         ProgressionAnalytics.Initialize();
         ProgressionAnalytics.Initialize();
         ProgressionAnalytics.NewProgressionEvent(ProgressionStatus.Start, "Level 1");
@@ -53,9 +53,9 @@ public sealed class AnalyticsEventLogTests : IDisposable
     [Fact]
     public void A_later_run_appends_to_the_same_file()
     {
-        using (World.CreateHeadless(dataFolder: _data))
+        using (World.Create(TestGame.Assemblies, dataFolder: _data))
             PublisherAnalytics.GameStarted();
-        using (World.CreateHeadless(dataFolder: _data))
+        using (World.Create(TestGame.Assemblies, dataFolder: _data))
             PublisherAnalytics.GameStarted();
 
         Assert.Equal(2, File.ReadAllLines(EventsFile).Length);
@@ -67,7 +67,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
     [InlineData(true, ProgressionStatus.Complete, "", "needs a status and a name")]
     public void A_progression_event_the_service_would_refuse_is_dropped_with_a_warning(bool initialize, ProgressionStatus status, string name, string warning)
     {
-        var world = World.CreateHeadless(dataFolder: _data);
+        var world = World.Create(TestGame.Assemblies, dataFolder: _data);
         if (initialize)
             ProgressionAnalytics.Initialize();
 
@@ -84,7 +84,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
         Directory.CreateDirectory(_data);
         // A file where the folder should be.
         File.WriteAllText(Path.Combine(_data, "analytics"), "");
-        var world = World.CreateHeadless(dataFolder: _data);
+        var world = World.Create(TestGame.Assemblies, dataFolder: _data);
 
         PublisherAnalytics.GameStarted();
         PublisherAnalytics.GameFinished(0);

@@ -4,7 +4,7 @@ namespace ShelfPacker.Engine.Tests.Animation;
 
 public class AnimatorTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
     readonly Animator _animator;
     readonly Transform _hand;   // below the animator, driven by its clips
 
@@ -245,10 +245,8 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void It_has_one_layer()
-    {
+    public void It_has_one_layer() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => _animator.GetCurrentAnimatorStateInfo(1));
-    }
 }
 
 public class AnimatorControllerDataTests
@@ -264,7 +262,7 @@ public class AnimatorControllerDataTests
                  {"path": "Gems", "property": "LocalScaleX", "keys": [{"time": 0, "value": 0}, {"time": 1.5, "value": 1}]}]}}],
              "transitions": [{"from": "Idle", "to": "GemsFlying", "trigger": "Fly"}]}
             """);
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
         var animator = new GameObject("Panel").AddComponent<Animator>();
         new GameObject("Gems").transform.SetParent(animator.transform);
         animator.controller = Resources.Load<AnimatorController>("Animators/EndLevel");

@@ -4,7 +4,7 @@ namespace ShelfPacker.Engine.Tests.Cameras;
 
 public class NoiseStageTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
     readonly CameraBrain _brain;
     readonly VirtualCamera _view;
 

@@ -15,7 +15,7 @@ public class VirtualCameraDataTests
                 {"name": "View", "components": [{"type": "VirtualCamera", "_priority": 14, "fieldOfView": 35,
                   "noise": {"profile": {"asset": "Noise/Soft"}, "amplitudeGain": 0.5, "frequencyGain": 2}}]}
                 """);
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
 
         var view = Object.Instantiate(Resources.Load<VirtualCamera>("Templates/View")!);
 

@@ -4,7 +4,7 @@ using ShelfPacker.Engine.Tests.Runtime;
 
 public class LookupTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

@@ -51,7 +51,7 @@ public class AuthoredRangeTests
     public void Ranged_fields_and_their_owners_own_check_are_judged_on_the_values_bound(string fields, string[] expected)
     {
         using var content = new ContentFolder().Write("Scenes/Bad.scene.json", Scene(fields));
-        Assert.Equal(expected.Select(e => $"{File}: {e}"), ContentChecker.Check(content.Root).Errors);
+        Assert.Equal(expected.Select(e => $"{File}: {e}"), ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 
     [Fact]
@@ -63,14 +63,14 @@ public class AuthoredRangeTests
                 { "objects": [ { "template": "Box" },
                                { "template": "Box", "overrides": { "name": "Wide", "components": { "RangedBox": { "rows": 3 } } } } ] }
                 """);
-        Assert.Equal([$"{File}: Wide: RangedBox: expected at most 16 cells (rows × columns), found 24"], ContentChecker.Check(content.Root).Errors);
+        Assert.Equal([$"{File}: Wide: RangedBox: expected at most 16 cells (rows × columns), found 24"], ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 
     [Fact]
     public void A_value_out_of_range_fails_the_scene_load_in_play()
     {
         using var content = new ContentFolder().Write("Scenes/Bad.scene.json", Scene("\"rows\": 100000000, \"columns\": 1, \"lids\": [{}]"));
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
         world.LoadScene("Bad");
         var error = Assert.Throws<ContentException>(() => world.Step());
         Assert.Equal($"{File}: Shelf/Box: RangedBox.rows: expected an integer from 1 to 8, found 100000000", error.Message);

@@ -5,7 +5,7 @@ public class ContentCheckerTests
     [Fact]
     public void Good_content_passes_with_its_counts_and_no_world_is_left_running()
     {
-        var result = ContentChecker.Check(ContentFolder.TestContent);
+        var result = ContentChecker.Check(ContentFolder.TestContent, TestGame.Assemblies);
 
         Assert.Equal([], result.Errors);
         Assert.Equal((3, 4), (result.SceneCount, result.ResourceCount));
@@ -21,7 +21,7 @@ public class ContentCheckerTests
             .Write("Scenes/Two.scene.json", "{ \"objects\": [")
             .Write("Resources/Broken.json", """{ "name": "Broken", "layer": -1 }""");
 
-        var result = ContentChecker.Check(content.Root);
+        var result = ContentChecker.Check(content.Root, TestGame.Assemblies);
 
         Assert.Equal(
         [
@@ -37,9 +37,9 @@ public class ContentCheckerTests
     [Fact]
     public void A_check_beside_a_running_world_leaves_it_untouched()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var before = SceneManager.GetActiveScene().rootCount;
-        Assert.True(ContentChecker.Check(ContentFolder.TestContent).Ok);
+        Assert.True(ContentChecker.Check(ContentFolder.TestContent, TestGame.Assemblies).Ok);
         Assert.Same(world, World.Current);
         Assert.Equal(before, SceneManager.GetActiveScene().rootCount);
     }

@@ -41,14 +41,14 @@ public class ContentEncodingTests
     public void A_file_that_is_not_utf8_is_one_error_with_its_line_and_position(string file, string text, string expected)
     {
         using var content = new ContentFolder().WriteBytes(file, Bytes(text));
-        Assert.Equal([expected], ContentChecker.Check(content.Root).Errors);
+        Assert.Equal([expected], ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 
     [Fact]
     public void A_scene_that_is_not_utf8_fails_its_load_in_play_with_the_same_error()
     {
         using var content = new ContentFolder().WriteBytes("Scenes/Bad.scene.json", Bytes("{ \"objects\": [ { \"name\": \"{C0}{AF}\" } ] }"));
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
 
         world.LoadScene("Bad");
         var error = Assert.Throws<ContentException>(() => world.Step());
@@ -63,9 +63,9 @@ public class ContentEncodingTests
             .WriteBytes("build.json", [.. Bom, .. Bytes("{ \"scenes\": [\"Étagère\"] }")])
             .WriteBytes("Scenes/Étagère.scene.json", [.. Bom, .. Bytes("{ \"objects\": [ { \"name\": \"Étagère ✓\" } ] }")])
             .WriteBytes("Resources/Settings.json", [.. Bom, .. Bytes("{ \"type\": \"TestSettings\", \"_code\": \"ü\" }")]);
-        Assert.Equal([], ContentChecker.Check(content.Root).Errors);
+        Assert.Equal([], ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
 
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step();
 
@@ -78,6 +78,6 @@ public class ContentEncodingTests
     {
         using var content = new ContentFolder().WriteBytes("Scenes/Bad.scene.json", [.. Bom, .. Bytes("{ \"objects\": [ } ")]);
         Assert.Equal(["content/Scenes/Bad.scene.json: malformed JSON at line 1, position 19: '}' is an invalid start of a value."],
-            ContentChecker.Check(content.Root).Errors);
+            ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 }

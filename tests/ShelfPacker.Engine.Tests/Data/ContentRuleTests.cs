@@ -27,13 +27,13 @@ public class ContentRuleTests
             .Write("Scenes/One.scene.json", """{ "objects": [] }""")
             .Write("Scenes/Two.scene.json", """{ "objects": [] }""")
             .Write("Resources/Rules/Settings.json", $$"""{ "type": "TestSettings", "_code": "{{code}}" }""");
-        Assert.Equal(expected, ContentChecker.Check(content.Root).Errors);
+        Assert.Equal(expected, ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 
     [Fact]
     public void A_rule_does_not_see_an_asset_that_cannot_be_read_and_its_errors_are_listed_once()
     {
         using var content = new ContentFolder().Write("Resources/Rules/Settings.json", """{ "type": "TestSettings", "_code": "Nowhere", "saveVersion": "x" }""");
-        Assert.Equal(["content/Resources/Rules/Settings.json: TestSettings.saveVersion: expected an integer, found \"x\""], ContentChecker.Check(content.Root).Errors);
+        Assert.Equal(["content/Resources/Rules/Settings.json: TestSettings.saveVersion: expected an integer, found \"x\""], ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 }

@@ -1,5 +1,4 @@
 #nullable disable
-using System.Numerics;
 using ShelfPacker.Engine.Tests.Runtime;
 
 namespace ShelfPacker.Engine.Tests.Data;

@@ -44,7 +44,7 @@ public class LoaderErrorTests
     public void A_bad_field_names_the_file_object_component_field_and_expectation(string fields, string expected)
     {
         using var content = new ContentFolder().Write("Scenes/Bad.scene.json", SceneWithFields(fields));
-        Assert.Equal([$"{File}: {expected}"], ContentChecker.Check(content.Root).Errors);
+        Assert.Equal([$"{File}: {expected}"], ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 
     public static TheoryData<string, string> BadObjects => new()
@@ -73,7 +73,7 @@ public class LoaderErrorTests
     public void A_bad_object_or_file_is_named_with_what_was_expected(string scene, string expected)
     {
         using var content = new ContentFolder().Write("Scenes/Bad.scene.json", scene);
-        Assert.Equal([$"{File}: {expected}"], ContentChecker.Check(content.Root).Errors);
+        Assert.Equal([$"{File}: {expected}"], ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 
     public static TheoryData<string, string> BadOverrides => new()
@@ -92,7 +92,7 @@ public class LoaderErrorTests
         using var content = new ContentFolder()
             .Write("Resources/Box.json", """{ "components": [ { "type": "Placement" } ], "children": [ { "name": "Lid", "components": [ { "type": "Placement" } ] } ] }""")
             .Write("Scenes/Bad.scene.json", $$"""{ "objects": [ { "template": "Box", "overrides": {{overrides}} } ] }""");
-        Assert.Equal([$"{File}: {expected}"], ContentChecker.Check(content.Root).Errors);
+        Assert.Equal([$"{File}: {expected}"], ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 
     public static TheoryData<string, string> BadAssets => new()
@@ -111,14 +111,14 @@ public class LoaderErrorTests
     public void A_bad_resource_is_named_by_its_file(string json, string expected)
     {
         using var content = new ContentFolder().Write("Resources/Bad.json", json);
-        Assert.Equal([expected], ContentChecker.Check(content.Root).Errors);
+        Assert.Equal([expected], ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
     }
 
     [Fact]
     public void Loading_a_bad_scene_throws_its_first_error()
     {
         using var content = new ContentFolder().Write("Scenes/Bad.scene.json", SceneWithFields("\"rowLength\": \"x\", \"speed\": \"fast\""));
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
         world.LoadScene("Bad");
         var error = Assert.Throws<ContentException>(() => world.Step());
         Assert.Equal($"{File}: Shelf0/Item2: Placement.rowLength: expected an integer, found \"x\"", error.Message);

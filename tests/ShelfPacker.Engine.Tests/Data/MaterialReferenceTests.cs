@@ -13,7 +13,7 @@ public class MaterialReferenceTests
         using var content = new ContentFolder()
             .Write("Resources/Materials/Red.json", """{"type": "MaterialAsset", "color": "#FF0000"}""")
             .Write("Resources/Looks/Red.json", """{"type": "MaterialHolder", "material": {"asset": "Materials/Red"}}""");
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
 
         var holder = Resources.Load<MaterialHolder>("Looks/Red")!;
 
@@ -28,7 +28,7 @@ public class MaterialReferenceTests
             .Write("Resources/Other.json", """{"type": "OtherAsset", "value": 1}""")
             .Write("Resources/Looks/Wrong.json", """{"type": "MaterialHolder", "material": {"asset": "Other"}}""");
 
-        var result = ContentChecker.Check(content.Root);
+        var result = ContentChecker.Check(content.Root, TestGame.Assemblies);
 
         Assert.Contains(result.Errors, e => e.Contains("MaterialHolder.material") && e.Contains("expected a Material, found a OtherAsset"));
     }

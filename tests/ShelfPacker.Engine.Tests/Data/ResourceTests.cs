@@ -1,4 +1,3 @@
-using System.Numerics;
 namespace ShelfPacker.Engine.Tests.Data;
 
 public class ResourceTests
@@ -6,7 +5,7 @@ public class ResourceTests
     [Fact]
     public void A_data_asset_is_named_after_its_file_bound_and_the_same_instance_on_every_load()
     {
-        using var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent);
         var settings = Resources.Load<TestSettings>("Settings/Main")!;
 
         Assert.Same(settings, Resources.Load<TestSettings>("Settings/Main"));
@@ -19,7 +18,7 @@ public class ResourceTests
     [Fact]
     public void Instantiate_of_a_data_asset_is_an_independent_copy()
     {
-        using var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent);
         var settings = Resources.Load<TestSettings>("Settings/Main")!;
 
         var copy = EngineObject.Instantiate(settings);
@@ -34,16 +33,16 @@ public class ResourceTests
     public void A_new_world_reads_its_resources_afresh()
     {
         TestSettings first;
-        using (var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent))
+        using (var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent))
             first = Resources.Load<TestSettings>("Settings/Main")!;
-        using (var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent))
+        using (var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent))
             Assert.NotSame(first, Resources.Load<TestSettings>("Settings/Main"));
     }
 
     [Fact]
     public void A_missing_resource_is_null()
     {
-        using var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent);
         Assert.Null(Resources.Load<TestSettings>("Settings/Nowhere"));
         Assert.Null(Resources.Load<GameObject>("Nowhere/Else"));
     }
@@ -51,7 +50,7 @@ public class ResourceTests
     [Fact]
     public void A_template_gives_its_object_or_its_component()
     {
-        using var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent);
         var template = Resources.Load<GameObject>("Templates/Crate")!;
         Assert.True(template.IsTemplate);
         Assert.False(template.activeInHierarchy);
@@ -66,7 +65,7 @@ public class ResourceTests
         using var content = new ContentFolder()
             .Write("Resources/Settings/Other.json", """{ "type": "OtherAsset", "value": 1 }""")
             .Write("Resources/Templates/Crate.json", """{ "name": "Crate" }""");
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
         Assert.Equal(expected, Assert.Throws<ContentException>(() => Resources.Load<TestSettings>(path)).Message);
     }
 
@@ -76,7 +75,7 @@ public class ResourceTests
     [InlineData("Settings//Main")]
     public void A_path_that_leaves_the_resources_folder_is_refused(string path)
     {
-        using var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent);
         Assert.Throws<ArgumentException>(() => Resources.Load<TestSettings>(path));
     }
 
@@ -88,7 +87,7 @@ public class ResourceTests
         using var content = new ContentFolder()
             .Write("Resources/Settings/Broken.json", """{ "type": "TestSettings", "saveVersion": "x" }""")
             .Write("Scenes/Reader.scene.json", $$"""{ "objects": [ { "name": "Reader", "components": [ { "type": "ResourceReader", "path": "Settings/Broken", "inRoutine": {{(inRoutine ? "true" : "false")}} } ] } ] }""");
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
         world.LoadScene("Reader");
 
         var error = Assert.Throws<ContentException>(() => world.RunFor(0.1f));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ShelfPacker.Engine.Tests.Runtime;
 
 namespace ShelfPacker.Engine.Tests.Data;
@@ -7,7 +6,7 @@ public class SceneLoadTests
 {
     static World LoadTestScene(string name)
     {
-        var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent);
         world.LoadScene(name);
         world.Step();
         return world;
@@ -117,7 +116,7 @@ public class SceneLoadTests
     [Fact]
     public void A_removed_listener_is_not_called()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var calls = new PersistentCallList();
         var count = 0;
         Action listener = () => count++;

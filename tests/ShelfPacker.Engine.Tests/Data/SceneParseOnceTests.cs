@@ -28,7 +28,7 @@ public sealed class SceneParseOnceTests : IDisposable
     public void Each_load_builds_new_objects_from_the_file_as_first_read_and_a_new_world_reads_it_again()
     {
         _content.Write("Scenes/Level.scene.json", SceneWith("Box"));
-        using (var world = World.CreateHeadless(contentRoot: _content.Root))
+        using (var world = World.Create(TestGame.Assemblies, contentRoot: _content.Root))
         {
             var first = LoadAndFind(world, "Box");
             first.transform.localPosition = Vector3.Zero;
@@ -41,7 +41,7 @@ public sealed class SceneParseOnceTests : IDisposable
             Assert.Equal(new Vector3(1, 2, 3), second.transform.localPosition);
             Assert.Null(GameObject.Find("Crate"));
         }
-        using (var world = World.CreateHeadless(contentRoot: _content.Root))
+        using (var world = World.Create(TestGame.Assemblies, contentRoot: _content.Root))
             LoadAndFind(world, "Crate");
     }
 
@@ -49,7 +49,7 @@ public sealed class SceneParseOnceTests : IDisposable
     public void A_file_that_cannot_be_read_fails_every_load_with_the_same_error()
     {
         _content.Write("Scenes/Level.scene.json", """{ "objects": [ { "name": "Box" """);
-        using var world = World.CreateHeadless(contentRoot: _content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: _content.Root);
 
         var errors = Enumerable.Range(0, 2).Select(_ =>
         {

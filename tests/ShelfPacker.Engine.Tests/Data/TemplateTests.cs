@@ -1,11 +1,10 @@
-using System.Numerics;
 namespace ShelfPacker.Engine.Tests.Data;
 
 public class TemplateTests
 {
     static World LoadInstances()
     {
-        var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent);
         world.LoadScene("Instances");
         world.Step();
         return world;
@@ -61,7 +60,7 @@ public class TemplateTests
     [Fact]
     public void Instantiate_of_a_template_wakes_a_remapped_copy_in_the_active_scene()
     {
-        using var world = World.CreateHeadless(contentRoot: ContentFolder.TestContent);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: ContentFolder.TestContent);
         var template = Resources.Load<GameObject>("Templates/Crate")!;
 
         var copy = EngineObject.Instantiate(template);
@@ -79,7 +78,7 @@ public class TemplateTests
     [Fact]
     public void Instantiate_of_a_live_component_copies_its_object_keeps_outside_references_and_returns_the_copied_component()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var outside = new GameObject("Outside");
         var parent = new GameObject("Parent").transform;
         var original = new GameObject("Box").AddComponent<Placement>();
@@ -112,7 +111,7 @@ public class TemplateTests
     [Fact]
     public void A_copy_of_an_inactive_object_stays_asleep_until_activated()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var original = new GameObject("Box").AddComponent<Placement>();
         original.gameObject.SetActive(false);
 

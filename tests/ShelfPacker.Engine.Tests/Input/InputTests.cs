@@ -4,7 +4,7 @@ using Input = ShelfPacker.Engine.Input;
 
 public class InputTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

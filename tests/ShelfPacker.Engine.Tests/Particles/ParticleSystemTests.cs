@@ -4,7 +4,7 @@ namespace ShelfPacker.Engine.Tests.Particles;
 
 public class ParticleSystemTests : IDisposable
 {
-    World _world = World.CreateHeadless();
+    World _world = World.Create(TestGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 
@@ -140,7 +140,7 @@ public class ParticleSystemTests : IDisposable
 
         var first = Run();
         _world.Dispose();
-        _world = World.CreateHeadless();
+        _world = World.Create(TestGame.Assemblies);
         Assert.Equal(first, Run());
     }
 
@@ -235,7 +235,7 @@ public class ParticleSystemTests : IDisposable
               "shape": {"angle": 45},
               "colorOverLifetime": {"enabled": true, "keys": [{"time": 0, "color": "#FFFFFF"}, {"time": 1, "color": "#FFFFFF00"}]}}]}
             """);
-        _world = World.CreateHeadless(contentRoot: content.Root);
+        _world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
 
         var system = Object.Instantiate(Resources.Load<GameObject>("Effects/Confetti")!).GetComponent<ParticleSystem>()!;
 

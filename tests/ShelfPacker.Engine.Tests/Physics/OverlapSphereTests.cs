@@ -4,7 +4,7 @@ using Physics = ShelfPacker.Engine.Physics;
 
 public class OverlapSphereTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

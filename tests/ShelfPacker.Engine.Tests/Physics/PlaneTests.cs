@@ -1,5 +1,6 @@
 namespace ShelfPacker.Engine.Tests.Physics;
 
+[Collection(nameof(PlaneTests))]
 public class PlaneTests
 {
     // The floor y = 1, facing up.

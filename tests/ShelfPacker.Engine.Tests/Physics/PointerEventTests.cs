@@ -23,7 +23,7 @@ public class PointerEventTests : IDisposable
     static readonly Vector2 OnOther = new(873, 960);
     static readonly Vector2 OnNothing = new(100, 100);
 
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
     readonly List<string> _trace = new();
     readonly Camera _camera;
 

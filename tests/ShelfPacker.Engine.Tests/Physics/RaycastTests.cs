@@ -5,7 +5,7 @@ using ShelfPacker.Engine.Tests.Rendering;
 
 public class RaycastTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

@@ -2,7 +2,7 @@ namespace ShelfPacker.Engine.Tests.Physics;
 
 public class RigidbodyTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

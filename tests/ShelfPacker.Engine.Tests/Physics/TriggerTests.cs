@@ -2,15 +2,15 @@ namespace ShelfPacker.Engine.Tests.Physics;
 
 public class TriggerTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 
-    sealed class TriggerProbe : Behaviour
+    sealed class TriggerProbe : Behaviour, ITriggerReceiver
     {
         public readonly List<string> Entered = new();
 
-        protected override void OnTriggerEnter(Collider other) => Entered.Add(other.gameObject.name);
+        public void OnTriggerEnter(Collider other) => Entered.Add(other.gameObject.name);
     }
 
     static (SphereCollider Collider, TriggerProbe Probe) Sphere(string name, Vector3 position, bool isTrigger)

@@ -2,7 +2,7 @@ namespace ShelfPacker.Engine.Tests.Rendering;
 
 public class CameraTests : IDisposable
 {
-    World _world = World.CreateHeadless(1000, 500);
+    World _world = World.Create(TestGame.Assemblies, 1000, 500);
 
     public void Dispose() => _world.Dispose();
 
@@ -161,7 +161,7 @@ public class CameraTests : IDisposable
         Assert.NotNull(Camera.main);
 
         _world.Dispose();
-        _world = World.CreateHeadless();
+        _world = World.Create(TestGame.Assemblies);
 
         Assert.Null(Camera.main);
     }

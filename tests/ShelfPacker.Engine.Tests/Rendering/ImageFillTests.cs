@@ -1,5 +1,6 @@
 namespace ShelfPacker.Engine.Tests.Rendering;
 
+[Collection(nameof(ImageFillTests))]
 public sealed class ImageFillTests
 {
     static Vector2[] Outline(FillMethod method, float amount)
@@ -31,20 +32,15 @@ public sealed class ImageFillTests
     [InlineData(FillMethod.Horizontal, 1.5f, 1f)]
     [InlineData(FillMethod.Radial360, 2f, 1f)]
     // A radial fill shares out the angle, not the area; the two agree at every eighth of a turn.
-    public void The_filled_area_is_the_fill_amount_of_the_square_clamped_to_a_whole(FillMethod method, float amount, float area)
-    {
+    public void The_filled_area_is_the_fill_amount_of_the_square_clamped_to_a_whole(FillMethod method, float amount, float area) =>
         Assert.Equal(area, Area(Outline(method, amount)), 4);
-    }
 
     [Theory]
     [InlineData(FillMethod.Horizontal, 0f)]
     [InlineData(FillMethod.Vertical, -1f)]
     [InlineData(FillMethod.Radial360, 0f)]
     [InlineData(FillMethod.Radial360, float.NaN)]
-    public void An_empty_fill_has_no_outline(FillMethod method, float amount)
-    {
-        Assert.Empty(Outline(method, amount));
-    }
+    public void An_empty_fill_has_no_outline(FillMethod method, float amount) => Assert.Empty(Outline(method, amount));
 
     [Fact]
     public void Bands_grow_from_the_left_and_from_the_bottom()

@@ -3,7 +3,7 @@ namespace ShelfPacker.Engine.Tests.Rendering;
 /// <summary>The interface's drawing rules, read from the draw list of a 540 × 960 screen (half the reference size).</summary>
 public sealed class InterfaceDrawListTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless(540, 960);
+    readonly World _world = World.Create(TestGame.Assemblies, 540, 960);
     readonly InterfaceDrawList _list = new();
 
     public void Dispose() => _world.Dispose();

@@ -14,7 +14,7 @@ public class MeshRendererTests
     [Fact]
     public void A_renderer_s_own_material_is_a_copy_made_once_and_changing_it_leaves_the_shared_one_and_other_renderers_alone()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var shared = new Material("Wood");
         shared.SetColor("_EmissionColor", Color.black);
         shared.EnableKeyword("_EMISSION");
@@ -39,7 +39,7 @@ public class MeshRendererTests
     [Fact]
     public void Slot_lists_are_copies_and_take_effect_when_assigned()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var a = new Material("A");
         var b = new Material("B");
         var renderer = Renderer("Shelf", a, b);
@@ -61,7 +61,7 @@ public class MeshRendererTests
     [Fact]
     public void A_renderer_without_materials_has_none_until_one_is_assigned()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var renderer = new GameObject("Bare").AddComponent<MeshRenderer>();
         Assert.Null(renderer.sharedMaterial);
         Assert.Null(renderer.material);
@@ -86,7 +86,7 @@ public class MeshRendererTests
                   {"name": "B", "components": [{"type": "MeshRenderer", "_materials": [{"asset": "Materials/Red"}]}]}
                 ]}
                 """);
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
 
         var pair = Object.Instantiate(Resources.Load<GameObject>("Templates/Pair")!);
         var a = pair.transform.GetChild(0).GetComponent<MeshRenderer>()!;

@@ -21,7 +21,7 @@ public class PaintableTextureTests
     [Fact]
     public void A_cloner_gives_its_slot_a_copy_on_the_first_frame_so_renderers_sharing_the_material_keep_it()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var skin = new Material("Skin");
         var overlay = new Material("Overlay");
         overlay.SetTexture(BaseMap, Picture(2, 2, 10));
@@ -42,7 +42,7 @@ public class PaintableTextureTests
     [Fact]
     public void A_cloner_for_a_slot_the_renderer_lacks_is_logged_and_changes_nothing()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var skin = new Material("Skin");
         var face = Renderer(skin);
 
@@ -56,7 +56,7 @@ public class PaintableTextureTests
     [Fact]
     public void On_its_first_frame_the_paint_surface_covers_the_slot_s_texture_and_starts_from_the_picture_or_the_colour()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var own = Picture(4, 4, 200);
         var overlay = new Material("Overlay");
         overlay.SetTexture(BaseMap, own);
@@ -77,7 +77,7 @@ public class PaintableTextureTests
     [Fact]
     public void Moving_to_another_material_gives_the_old_one_its_texture_back_and_copies_the_new_one_s_size_and_picture()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var firstOwn = Picture(2, 2, 10);
         var first = new Material("First");
         first.SetTexture(BaseMap, firstOwn);

@@ -17,7 +17,7 @@ public class RenderTextureTests
     [Fact]
     public void A_headless_render_clears_the_target_to_the_background_colour_and_ReadPixels_copies_it_where_asked()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var camera = CameraInto(new RenderTexture(2, 3, 24), new Color(1f, 0.5f, 0f, 0.2f));
         camera.enabled = false; // a camera kept off for photos still renders on request
         var texture = new Texture2D(4, 4, TextureFormat.RGBA32, mipChain: false);
@@ -42,7 +42,7 @@ public class RenderTextureTests
     [InlineData(0.5f, 0, 1, 1, 0, 0)]   // not on the pixel grid
     public void ReadPixels_outside_the_target_or_the_texture_is_rejected(float x, float y, float width, float height, int destX, int destY)
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         RenderTexture.active = new RenderTexture(2, 2, 0);
         var texture = new Texture2D(4, 4, TextureFormat.RGBA32, mipChain: false);
 
@@ -52,9 +52,9 @@ public class RenderTextureTests
     [Fact]
     public void ReadPixels_needs_an_active_target_and_a_new_world_starts_with_none()
     {
-        using (World.CreateHeadless())
+        using (World.Create(TestGame.Assemblies))
             RenderTexture.active = new RenderTexture(2, 2, 0);
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
 
         Assert.Null(RenderTexture.active);
         Assert.Throws<InvalidOperationException>(() => new Texture2D(2, 2, TextureFormat.RGBA32, mipChain: false).ReadPixels(new Rect(0, 0, 2, 2), 0, 0));
@@ -69,7 +69,7 @@ public class RenderTextureTests
             .Write("Resources/Templates/PhotoCamera.json", """
                 {"components": [{"type": "Camera", "backgroundColor": "#FF0000", "targetTexture": {"asset": "Targets/Photo"}}]}
                 """);
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
 
         var camera = Object.Instantiate(Resources.Load<Camera>("Templates/PhotoCamera")!);
         var unsized = Resources.Load<RenderTexture>("Targets/Unsized")!;
@@ -95,7 +95,7 @@ public class RgbTextureTests
     [Fact]
     public void An_RGB_texture_reads_three_bytes_a_pixel_from_the_target_and_drops_the_alpha()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var camera = new GameObject("Photo camera").AddComponent<Camera>();
         camera.targetTexture = new RenderTexture(2, 2, 24);
         camera.backgroundColor = new Color(1f, 0.5f, 0f, 0.2f);

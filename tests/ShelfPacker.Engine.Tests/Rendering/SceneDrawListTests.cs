@@ -3,7 +3,7 @@ namespace ShelfPacker.Engine.Tests.Rendering;
 /// <summary>The scene's drawing rules, read from the draw list a camera at the origin builds, looking along +z.</summary>
 public sealed class SceneDrawListTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
     readonly Camera _camera = new GameObject("Camera").AddComponent<Camera>();
     readonly SceneDrawList _list = new();
 

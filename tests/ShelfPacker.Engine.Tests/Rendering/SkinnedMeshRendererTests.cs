@@ -40,7 +40,7 @@ public class SkinnedMeshRendererTests
     [Fact]
     public void Baking_in_the_pose_it_woke_in_gives_the_mesh_as_modelled()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var arm = BuildArm();
         var baked = new Mesh();
 
@@ -55,7 +55,7 @@ public class SkinnedMeshRendererTests
     [Fact]
     public void A_bent_elbow_moves_only_the_vertices_that_follow_it_and_turns_their_normals_in_the_renderer_s_space()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var arm = BuildArm();
         var baked = new Mesh();
 
@@ -77,7 +77,7 @@ public class SkinnedMeshRendererTests
     [Fact]
     public void A_vertex_without_a_bone_stays_where_the_mesh_has_it_and_a_renderer_without_a_mesh_bakes_an_empty_one()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var arm = BuildArm();
         arm.Renderer.sharedMesh!.boneIndices = [0, 7]; // the elbow's index is wrong and the hand has none
         arm.Elbow.localRotation = Rotation.Euler(0, 0, 90);

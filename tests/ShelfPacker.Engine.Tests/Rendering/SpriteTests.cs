@@ -1,5 +1,6 @@
 namespace ShelfPacker.Engine.Tests.Rendering;
 
+[Collection(nameof(SpriteTests))]
 public class SpriteTests
 {
     [Fact]

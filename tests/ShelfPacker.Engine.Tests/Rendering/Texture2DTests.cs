@@ -1,5 +1,6 @@
 namespace ShelfPacker.Engine.Tests.Rendering;
 
+[Collection(nameof(Texture2DTests))]
 public class Texture2DTests
 {
     [Theory]

@@ -2,7 +2,7 @@ namespace ShelfPacker.Engine.Tests.Runtime;
 
 public class SceneTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless(contentRoot: Data.ContentFolder.TestContent);
+    readonly World _world = World.Create(TestGame.Assemblies, contentRoot: Data.ContentFolder.TestContent);
 
     public void Dispose() => _world.Dispose();
 

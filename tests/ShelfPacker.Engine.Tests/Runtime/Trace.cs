@@ -30,7 +30,7 @@ public abstract class WorldTest : IDisposable
 
     protected WorldTest()
     {
-        World = World.CreateHeadless();
+        World = World.Create(TestGame.Assemblies);
         Probe.Trace.Clear();
     }
 

@@ -15,7 +15,7 @@ public class WorldTests
     {
         _resettable = 7;
         var calls = _beforeSceneLoadCalls;
-        using (World.CreateHeadless())
+        using (World.Create(TestGame.Assemblies))
         {
             Assert.Equal(0, _resettable);
             Assert.Equal(calls + 1, _beforeSceneLoadCalls);
@@ -23,10 +23,32 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_world_knows_the_types_and_start_up_hooks_of_the_assemblies_it_is_told_of_and_no_others()
+    {
+        // This test assembly is loaded and built on the engine, but a world told only of the engine does not look in it.
+        var calls = _beforeSceneLoadCalls;
+        using (var world = World.Create(new GameAssemblies(), contentRoot: Data.ContentFolder.TestContent))
+        {
+            Assert.Equal(calls, _beforeSceneLoadCalls);
+            world.LoadScene("Order");
+            var error = Assert.Throws<ContentException>(() => world.Step());
+            Assert.Equal("TestContent/Scenes/Order.scene.json: A: components[0]: unknown component type \"Peer\"", error.Message);
+        }
+        using (var world = World.Create(TestGame.Assemblies, contentRoot: Data.ContentFolder.TestContent))
+        {
+            world.LoadScene("Order");
+            world.Step();
+            Assert.NotNull(GameObject.Find("A"));
+        }
+        var notBuiltOnTheEngine = Assert.Throws<ArgumentException>(() => new GameAssemblies(typeof(Uri).Assembly));
+        Assert.Contains("is not built on the engine", notBuiltOnTheEngine.Message);
+    }
+
+    [Fact]
     public void Only_one_world_runs_at_a_time()
     {
-        using var world = World.CreateHeadless();
-        var error = Assert.Throws<InvalidOperationException>(() => World.CreateHeadless());
+        using var world = World.Create(TestGame.Assemblies);
+        var error = Assert.Throws<InvalidOperationException>(() => World.Create(TestGame.Assemblies));
         Assert.Contains("already running", error.Message);
         world.Dispose();
         Assert.Null(World.Current);
@@ -37,7 +59,7 @@ public class WorldTests
     public void Disposing_a_world_disables_and_destroys_every_object()
     {
         Probe.Trace.Clear();
-        var world = World.CreateHeadless();
+        var world = World.Create(TestGame.Assemblies);
         var kept = new GameObject("Kept").AddComponent<Probe>();
         Object.DontDestroyOnLoad(kept);
         new GameObject("Plain").AddComponent<Probe>();
@@ -50,7 +72,7 @@ public class WorldTests
     {
         static (float, int, float) Draw(int seed)
         {
-            using var world = World.CreateHeadless(seed: seed);
+            using var world = World.Create(TestGame.Assemblies, seed: seed);
             return (Random.value, Random.Range(0, 100), Random.Range(-1f, 1f));
         }
         Assert.Equal(Draw(5), Draw(5));
@@ -61,7 +83,7 @@ public class WorldTests
     public void The_data_folder_defaults_to_a_temporary_folder_removed_with_the_world()
     {
         string folder;
-        using (var world = World.CreateHeadless(screenWidth: 540, screenHeight: 960))
+        using (var world = World.Create(TestGame.Assemblies, screenWidth: 540, screenHeight: 960))
         {
             folder = Application.persistentDataPath;
             Directory.CreateDirectory(folder);

@@ -12,7 +12,7 @@ public class TimelineAssetTests
              "transformTracks": [{"target": "Camera", "property": "Rotation", "keys": [{"time": 0, "value": [0, 0, 0]}, {"time": 3, "value": [30, 0, 0]}]}],
              "activationTracks": [{"target": "Logo", "clips": [{"start": 1, "end": 2}]}]}
             """);
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
         var camera = new GameObject("Camera");
         var logo = new GameObject("Logo");
         var player = new GameObject("Player").AddComponent<TimelinePlayer>();

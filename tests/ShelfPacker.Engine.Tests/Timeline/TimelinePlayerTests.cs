@@ -4,7 +4,7 @@ namespace ShelfPacker.Engine.Tests.Timeline;
 
 public class TimelinePlayerTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
     readonly TimelinePlayer _player;
     readonly Transform _shelf;   // below the player
     readonly GameObject _box;    // a root of the scene, authored hidden

@@ -1,5 +1,6 @@
 namespace ShelfPacker.Engine.Tests.Tweening;
 
+[Collection(nameof(EasingTests))]
 public class EasingTests
 {
     public static TheoryData<Ease> AllEases()

@@ -1,5 +1,6 @@
 namespace ShelfPacker.Engine.Tests.Tweening;
 
+[Collection(nameof(MaterialTests))]
 public class MaterialTests
 {
     [Fact]

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ShelfPacker.Engine.Tests.Tweening;
 
 /// <summary>Comparers that forgive the rounding of float frame sums.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ShelfPacker.Engine.Tests.Tweening;
 
 public class ShakeTests
@@ -7,7 +5,7 @@ public class ShakeTests
     [Fact]
     public void A_shake_wanders_within_its_strength_and_ends_where_it_started()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var vibrator = new GameObject("Vibrator").transform;
         vibrator.localPosition = new Vector3(1, 2, 3);
         var farthest = 0f;
@@ -23,7 +21,7 @@ public class ShakeTests
     [Fact]
     public void A_fading_shake_swings_less_towards_its_end()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var vibrator = new GameObject("Vibrator").transform;
         var early = 0f;
         var late = 0f;
@@ -42,7 +40,7 @@ public class ShakeTests
     [Fact]
     public void Stopping_a_shake_where_it_is_keeps_the_offset_and_completing_it_returns_home()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var stopped = new GameObject("Stopped").transform;
         var completed = new GameObject("Completed").transform;
         var first = stopped.ShakePosition(1f, 0.5f);

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ShelfPacker.Engine.Tests.Tweening;
 
 public class TweenClockTests
@@ -7,7 +5,7 @@ public class TweenClockTests
     [Fact]
     public void Under_time_scale_zero_only_unscaled_tweens_and_timers_go_on()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         Time.timeScale = 0f;
         var unscaled = new GameObject("Unscaled").transform;
         var scaled = new GameObject("Scaled").transform;
@@ -27,7 +25,7 @@ public class TweenClockTests
     [Fact]
     public void Scaled_tweens_follow_the_time_scale()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         Time.timeScale = 0.5f;
         var item = new GameObject("Item").transform;
         item.TweenPosition(Vector3.One, 1f).SetEase(Ease.Linear);
@@ -40,7 +38,7 @@ public class TweenClockTests
     [Fact]
     public void A_delayed_call_runs_once_after_its_delay()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var calls = 0;
         var timer = Tweens.DelayedCall(1f, () => calls++);
 
@@ -55,7 +53,7 @@ public class TweenClockTests
     [Fact]
     public void A_zero_delay_call_made_during_Update_runs_in_the_same_frame_s_tween_update()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var caller = new GameObject("Caller").AddComponent<CallsOnFirstUpdate>();
 
         world.Step();
@@ -80,7 +78,7 @@ public class TweenClockTests
     [Fact]
     public void A_repeating_timer_fires_every_period_until_its_action_stops_it()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var handedOut = 0;
         Tween autoPlay = null!;
         autoPlay = Tweens.Repeat(0.5f, () =>
@@ -101,7 +99,7 @@ public class TweenClockTests
     [Fact]
     public void A_repeating_timer_catches_up_on_a_long_frame()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var ticks = 0;
         Tweens.Repeat(0.1f, () => ticks++);
 
@@ -113,7 +111,7 @@ public class TweenClockTests
     [Fact]
     public void Completing_a_delayed_call_runs_it_now_and_completing_a_repeating_timer_just_ends_it()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var calls = new List<string>();
         var once = Tweens.DelayedCall(5f, () => calls.Add("once")).OnComplete(() => calls.Add("once done"));
         var repeat = Tweens.Repeat(5f, () => calls.Add("tick")).OnComplete(() => calls.Add("repeat done"));

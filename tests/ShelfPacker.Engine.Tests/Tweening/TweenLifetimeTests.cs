@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ShelfPacker.Engine.Tests.Tweening;
 
 public class TweenLifetimeTests
@@ -7,7 +5,7 @@ public class TweenLifetimeTests
     [Fact]
     public void A_tween_on_a_destroyed_object_stops_silently_at_its_next_update()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var item = new GameObject("Item");
         var callbacks = 0;
         var jump = item.transform.TweenPosition(Vector3.One, 1f).OnUpdate(() => callbacks++).OnComplete(() => callbacks++);
@@ -26,7 +24,7 @@ public class TweenLifetimeTests
     [Fact]
     public void A_tween_on_a_destroyed_material_stops_and_completing_it_does_nothing()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var material = new Material("Glow");
         var completed = false;
         var glow = material.TweenColor(Color.red, 1f).OnComplete(() => completed = true);
@@ -42,7 +40,7 @@ public class TweenLifetimeTests
     [Fact]
     public void A_float_tween_linked_to_a_component_stops_with_it()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var owner = new GameObject("Director").transform;
         var t = 3.5f;
         var rewind = Tweens.To(() => t, v => t = v, 0f, 1f, owner);
@@ -59,7 +57,7 @@ public class TweenLifetimeTests
     [Fact]
     public void A_failing_callback_is_logged_and_stops_only_its_own_tween()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var item = new GameObject("Item").transform;
         var broken = Tweens.Repeat(0.1f, () => throw new InvalidOperationException("no selector"));
         var healthy = item.TweenPosition(Vector3.One, 0.5f);
@@ -76,10 +74,10 @@ public class TweenLifetimeTests
     public void A_new_world_starts_with_no_tweens()
     {
         var calls = 0;
-        using (World.CreateHeadless())
+        using (World.Create(TestGame.Assemblies))
             Tweens.Repeat(0.1f, () => calls++);
 
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         world.RunFor(1f);
 
         Assert.Equal(0, calls);
@@ -88,7 +86,7 @@ public class TweenLifetimeTests
     [Fact]
     public void Running_tweens_allocate_nothing_per_frame()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var item = new GameObject("Item").transform;
         var material = new Material("Warning");
         item.TweenPosition(Vector3.One, 100f).SetLoops(-1, LoopType.Yoyo).OnUpdate(() => { });

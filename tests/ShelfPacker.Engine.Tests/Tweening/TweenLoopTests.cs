@@ -17,7 +17,7 @@ public class TweenLoopTests
     [InlineData(60.5f, 0.5f)]
     public void An_endless_yoyo_colour_flash_goes_there_back_and_there_again(float seconds, float towardsPeak)
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var warning = new Material("Warning") { color = Color.black };
         var flash = warning.TweenColor(Peak, 1f).From(Invisible).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
 
@@ -30,7 +30,7 @@ public class TweenLoopTests
     [Fact]
     public void A_yoyo_colour_flash_jumps_to_its_start_colour_when_created()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var warning = new Material("Warning") { color = Color.black };
 
         warning.TweenColor(Peak, "_EmissionColor", 1f).From(Invisible).SetLoops(-1, LoopType.Yoyo);
@@ -44,7 +44,7 @@ public class TweenLoopTests
     [InlineData(LoopType.Restart, 0.25f, 1f)]
     public void A_finite_loop_ends_where_its_last_loop_ends(LoopType loopType, float xInSecondLoop, float endX)
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var item = new GameObject("Item").transform;
         var completions = 0;
         item.TweenPosition(new System.Numerics.Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear).SetLoops(2, loopType).OnComplete(() => completions++);
@@ -62,7 +62,7 @@ public class TweenLoopTests
     [InlineData(-2)]
     public void Loops_are_endless_or_a_positive_count(int loops)
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var tween = new GameObject("Item").transform.TweenLocalScale(System.Numerics.Vector3.Zero, 1f);
 
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => tween.SetLoops(loops));

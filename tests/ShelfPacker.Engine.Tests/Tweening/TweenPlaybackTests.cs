@@ -1,4 +1,3 @@
-using System.Numerics;
 using static ShelfPacker.Engine.Tests.Tweening.Near;
 
 namespace ShelfPacker.Engine.Tests.Tweening;
@@ -8,7 +7,7 @@ public class TweenPlaybackTests
     [Fact]
     public void A_position_tween_eases_on_its_way_and_lands_exactly_on_its_end_value()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var item = new GameObject("Item").transform;
         var completions = 0;
         var tween = item.TweenPosition(new Vector3(2, 0, -4), 1f).SetEase(Ease.InQuad).OnComplete(() => completions++);
@@ -26,7 +25,7 @@ public class TweenPlaybackTests
     [Fact]
     public void A_tween_without_an_ease_follows_the_project_default()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var scale = new GameObject("Box").transform;
         scale.TweenLocalScale(new Vector3(3, 3, 3), 1f);
 
@@ -39,7 +38,7 @@ public class TweenPlaybackTests
     [Fact]
     public void A_tween_of_duration_zero_reaches_its_end_at_its_first_update()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var item = new GameObject("Item").transform;
         var completed = false;
         item.TweenLocalPosition(new Vector3(1, 2, 3), 0f).OnComplete(() => completed = true);
@@ -53,7 +52,7 @@ public class TweenPlaybackTests
     [Fact]
     public void A_delayed_tween_waits_then_starts_from_where_the_target_is_by_then()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var stars = new GameObject("Stars").transform;
         var tween = stars.TweenPosition(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetDelay(1f);
 
@@ -71,7 +70,7 @@ public class TweenPlaybackTests
     [Fact]
     public void From_shows_the_start_value_at_once_and_the_update_callback_runs_every_frame()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var bar = new GameObject("Bar").transform;
         var updates = new List<float>();
         bar.TweenPositionZ(0f, 0.1f).From(-0.5f).SetEase(Ease.Linear).OnUpdate(() => updates.Add(bar.position.Z));
@@ -85,7 +84,7 @@ public class TweenPlaybackTests
     [Fact]
     public void Floats_and_rect_values_tween_through_the_same_machinery()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var go = new GameObject("Panel");
         go.UseRectTransform();
         var panel = (RectTransform)go.transform;
@@ -104,7 +103,7 @@ public class TweenPlaybackTests
     [Fact]
     public void Tweens_move_after_Update_and_before_LateUpdate()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(TestGame.Assemblies);
         var watcher = new GameObject("Watcher").AddComponent<PositionWatcher>();
         watcher.transform.TweenPosition(new Vector3(1, 0, 0), 0f);
 

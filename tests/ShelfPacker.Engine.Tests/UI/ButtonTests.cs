@@ -9,7 +9,7 @@ public class ButtonTests : IDisposable
     static readonly Vector2 OnButton = new(540, 960);
     static readonly Vector2 BesideButton = new(700, 960);
 
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
     readonly Canvas _canvas = new GameObject("Canvas").AddComponent<Canvas>();
     readonly Button _button;
     int _clicks;
@@ -156,7 +156,7 @@ public class AuthoredButtonTests
               ]
             }
             """);
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
         world.LoadScene("Menu");
         world.Step();
 

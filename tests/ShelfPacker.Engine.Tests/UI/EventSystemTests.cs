@@ -9,7 +9,7 @@ public class EventSystemTests : IDisposable
     static readonly Vector2 OnButton = new(540, 960);
     static readonly Vector2 BesideButton = new(700, 960);
 
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
     readonly Canvas _canvas = new GameObject("Canvas").AddComponent<Canvas>();
     readonly Graphic _button;
 
@@ -177,7 +177,7 @@ public class AuthoredInterfaceTests
               ]
             }
             """);
-        using var world = World.CreateHeadless(540, 960, contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, 540, 960, contentRoot: content.Root);
         world.LoadScene("Menu");
         world.Step();
 

@@ -5,7 +5,7 @@ namespace ShelfPacker.Engine.Tests.UI;
 public class RectTransformTests : IDisposable
 {
     // Half the reference resolution: one canvas unit is half a pixel.
-    readonly World _world = World.CreateHeadless(540, 960);
+    readonly World _world = World.Create(TestGame.Assemblies, 540, 960);
     readonly Canvas _canvas = new GameObject("Canvas").AddComponent<Canvas>();
 
     public void Dispose() => _world.Dispose();

@@ -1,5 +1,6 @@
 namespace ShelfPacker.Engine.Tests.UI;
 
+[Collection(nameof(RichTextMarkupTests))]
 public sealed class RichTextMarkupTests
 {
     static List<TextRun> Parse(string markup)
@@ -53,10 +54,8 @@ public sealed class RichTextMarkupTests
     [InlineData("x</color>")]
     [InlineData("<B>x")]
     [InlineData("<b")]
-    public void What_is_not_a_well_formed_tag_shows_as_written(string markup)
-    {
+    public void What_is_not_a_well_formed_tag_shows_as_written(string markup) =>
         Assert.Equal([new TextRun(markup, null, false, null, true)], Parse(markup));
-    }
 
     [Fact]
     public void An_end_tag_closes_the_innermost_tag_of_its_kind_even_across_others()
@@ -93,8 +92,5 @@ public sealed class RichTextMarkupTests
     [InlineData("")]
     [InlineData("<b></b>")]
     [InlineData("<size=12><color=#FFFFFF>")]
-    public void Markup_with_no_visible_text_gives_no_runs(string markup)
-    {
-        Assert.Empty(Parse(markup));
-    }
+    public void Markup_with_no_visible_text_gives_no_runs(string markup) => Assert.Empty(Parse(markup));
 }

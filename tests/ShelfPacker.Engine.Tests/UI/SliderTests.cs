@@ -5,7 +5,7 @@ namespace ShelfPacker.Engine.Tests.UI;
 
 public class SliderTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
     readonly Canvas _canvas = new GameObject("Canvas").AddComponent<Canvas>();
     readonly Slider _slider;
     readonly RectTransform _fill;
@@ -94,7 +94,7 @@ public class SliderTests : IDisposable
                   { "name": "Handle", "id": "handle", "rect": {}, "components": [ { "type": "Image" } ] } ] } ] } ] }
             """);
         _world.Dispose();
-        using var world = World.CreateHeadless(contentRoot: content.Root);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: content.Root);
         world.LoadScene("Bar");
         world.Step();
 

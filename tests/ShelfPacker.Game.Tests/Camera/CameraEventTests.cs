@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.CameraSystem;
 
 public class CameraEventTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly CameraBrain _brain;
     readonly ZR_CameraSystem_CameraController _start;
     readonly ZR_CameraSystem_CameraController _lose;

@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.CameraSystem;
 
 public class CameraManagerTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly CameraBrain _brain;
 
     public CameraManagerTests()

@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.CameraSystem;
 
 public class CameraShakeTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly ZR_CameraSystem_CameraController _view;
     readonly NoiseStage _noise;
 

@@ -5,7 +5,7 @@ public class NoiseResourceHelperTests
     [Fact]
     public void The_six_channel_noise_is_a_profile_shipped_with_the_game()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
 
         var path = ZR_Camera_NoiseResourceHelper.GetNoisePath(NoiseType.SixDNoise);
 

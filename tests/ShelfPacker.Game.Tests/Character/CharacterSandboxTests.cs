@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.Character;
 
 public sealed class CharacterSandboxTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     CharacterCustomizer _customizer = null!;
 
     public void Dispose() => _world.Dispose();

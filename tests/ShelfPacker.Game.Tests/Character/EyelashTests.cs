@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.Character;
 
 public sealed class EyelashTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly Material _dark = new("Dark"), _long = new("Long");
 
     public void Dispose() => _world.Dispose();

@@ -1,5 +1,6 @@
 namespace ShelfPacker.Game.Tests.Coins;
 
+[Collection(nameof(AbbreviationTests))]
 public sealed class AbbreviationTests
 {
     [Theory]

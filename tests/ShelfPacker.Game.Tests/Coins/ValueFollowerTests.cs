@@ -3,7 +3,7 @@ namespace ShelfPacker.Game.Tests.Coins;
 /// <summary>The value follower as a text counter drives it, one step each frame.</summary>
 public sealed class ValueFollowerTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.Debug;
 
 public sealed class DebugToolsTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless(screenWidth: 1080, screenHeight: 1920);
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies, screenWidth: 1080, screenHeight: 1920);
 
     public void Dispose() => _world.Dispose();
 

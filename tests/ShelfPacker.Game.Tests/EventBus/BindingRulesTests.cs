@@ -1,7 +1,3 @@
-using System.Numerics;
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.EventBus;
 
 public class BindingRulesTests
@@ -71,7 +67,7 @@ public class BindingRulesTests
     [MemberData(nameof(FittingValues))]
     public void A_value_that_fits_reaches_the_listener_as_its_parameter_type(object? value, Type parameterType, object? expected)
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var recorder = new ValueRecorder();
         ZR_EventSystem_GameEventSender.Subscribe("key", recorder.Listener(parameterType));
 
@@ -86,7 +82,7 @@ public class BindingRulesTests
     [MemberData(nameof(MismatchedValues))]
     public void A_value_that_does_not_fit_skips_the_listener_silently(object? value, Type parameterType)
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var skipped = new ValueRecorder();
         var after = new ValueRecorder();
         ZR_EventSystem_GameEventSender.Subscribe("key", skipped.Listener(parameterType));
@@ -102,7 +98,7 @@ public class BindingRulesTests
     [Fact]
     public void The_number_of_values_must_match_the_number_of_parameters()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var codeOnly = new ValueRecorder();
         var codeAndTime = new ValueRecorder();
         ZR_EventSystem_GameEventSender.Subscribe("key", codeOnly.Listener(typeof(CameraCode)));

@@ -1,6 +1,3 @@
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.EventBus;
 
 public class DispatchTests
@@ -31,7 +28,7 @@ public class DispatchTests
     [Fact]
     public void Listeners_run_in_registration_order_a_double_registration_twice_and_an_empty_one_not_at_all()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var a = Named("a");
         Subscribe(a);
         Subscribe(Named("b"));
@@ -46,7 +43,7 @@ public class DispatchTests
     [Fact]
     public void A_listener_that_unsubscribes_itself_is_called_once_in_that_send_and_not_in_the_next()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         Action once = null!;
         once = () =>
         {
@@ -65,7 +62,7 @@ public class DispatchTests
     [Fact]
     public void A_listener_removed_by_an_earlier_one_during_a_send_is_still_called_by_that_send()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var later = Named("later");
         Subscribe(() =>
         {
@@ -83,7 +80,7 @@ public class DispatchTests
     [Fact]
     public void A_listener_subscribed_during_a_send_is_called_from_the_next_send_on()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var added = false;
         Subscribe(() =>
         {
@@ -102,7 +99,7 @@ public class DispatchTests
     [Fact]
     public void A_send_from_inside_a_listener_completes_before_the_outer_send_goes_on()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         ZR_EventSystem_EventHelperFunctions.Subscribe(typeof(NestedEvent), Named("inner"));
         Subscribe(() =>
         {
@@ -119,7 +116,7 @@ public class DispatchTests
     [Fact]
     public void A_failing_listener_logs_the_key_stops_that_send_and_reaches_the_sender()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var failure = new InvalidOperationException("listener broke");
         var fails = true;
         Subscribe(Named("first"));
@@ -147,7 +144,7 @@ public class DispatchTests
     [Fact]
     public void Unsubscribing_with_a_fresh_listener_of_the_same_receiver_and_method_removes_the_first_registration()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var receiver = new Receiver(_calls, "r");
         Subscribe((Action)receiver.Hit);
         Subscribe((Action)receiver.Hit);
@@ -164,7 +161,7 @@ public class DispatchTests
     [Fact]
     public void Unsubscribing_another_method_or_another_receiver_removes_nothing()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var receiver = new Receiver(_calls, "r");
         Subscribe((Action)receiver.Hit);
 
@@ -179,7 +176,7 @@ public class DispatchTests
     [Fact]
     public void Sending_under_a_key_nobody_registered_does_nothing()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
 
         Send();
         ZR_EventSystem_GameEventSender.Send("nobody listens", 1, "two");
@@ -190,7 +187,7 @@ public class DispatchTests
     [Fact]
     public void After_the_bus_is_disabled_unsubscribing_builds_no_bus_and_the_next_send_builds_an_empty_one()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var listener = Named("old bus");
         Subscribe(listener);
         var oldBus = ZR_EventSystem_Mediator.Instance;
@@ -208,7 +205,7 @@ public class DispatchTests
     [Fact]
     public void A_second_bus_removing_itself_leaves_the_first_in_place()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         Subscribe(Named("kept"));
         var bus = ZR_EventSystem_Mediator.Instance;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
 using System.Reflection;
-using Core;
-using ShelfPacker.Engine;
 
 namespace ShelfPacker.Game.Tests.EventBus;
 
@@ -30,7 +27,7 @@ public class EventCatalogueTests
     [Fact]
     public void Each_Send_posts_under_its_own_class_and_reaches_only_the_listener_of_its_own_shape()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         Assert.Equal(31, EventClasses.Length);
         foreach (var eventClass in EventClasses)
         {
@@ -54,7 +51,7 @@ public class EventCatalogueTests
     [Fact]
     public void Each_Subscribe_and_Unsubscribe_works_under_its_own_class()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         foreach (var eventClass in EventClasses)
         {
             var subscribe = eventClass.GetMethod("Subscribe")!;
@@ -88,7 +85,7 @@ public class EventCatalogueTests
     [MemberData(nameof(Routing))]
     public void An_overloaded_event_reaches_only_the_listener_written_for_that_overload(string sent, Action send, string reached)
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var calls = new List<string>();
         ZR_Events_Camera_CameraChangeEvent.Subscribe((CameraCode code) => calls.Add("camera code"));
         ZR_Events_Camera_CameraChangeEvent.Subscribe((CameraCode code, float time) => calls.Add("camera code, time"));
@@ -106,7 +103,7 @@ public class EventCatalogueTests
     [Fact]
     public void A_listener_of_the_wrong_shape_may_subscribe_to_an_open_event_but_is_never_called()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var calls = 0;
         ZR_Events_Coin_AddCoinEvent.Subscribe((string coins) => calls++);
 
@@ -118,7 +115,7 @@ public class EventCatalogueTests
     [Fact]
     public void A_coin_request_comes_back_filled_in_by_its_listener()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         ZR_Events_Coin_RequestCoinEvent.Subscribe((RequestCoinEventArgs e) => e.numberOfCoins = 120);
         var request = new RequestCoinEventArgs();
 
@@ -130,7 +127,7 @@ public class EventCatalogueTests
     [Fact]
     public void A_progression_status_request_nobody_answers_comes_back_with_level_index_zero()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         ZR_Events_Progression_ProgressionStatusEvent.Subscribe((RequestCoinEventArgs e) => e.numberOfCoins = 1);
         var status = new ProgressionStatusEventArgs();
 

@@ -1,6 +1,3 @@
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.EventBus;
 
 public class EventListenerTests
@@ -27,7 +24,7 @@ public class EventListenerTests
     [Fact]
     public void A_listener_component_hears_events_exactly_while_it_is_enabled()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var probe = new GameObject("Probe").AddComponent<CoinProbe>();
 
         ZR_Events_Coin_UpdateCoinEvent.Send(1);

@@ -6,7 +6,7 @@ namespace ShelfPacker.Game.Tests.Feedback;
 /// </summary>
 public abstract class FeedbackScene : IDisposable
 {
-    protected readonly World World = World.CreateHeadless();
+    protected readonly World World = World.Create(ShelfPackerGame.Assemblies);
     protected ZR_FeedbackSystem_FeedBackManager Manager = null!;
 
     public void Dispose() => World.Dispose();

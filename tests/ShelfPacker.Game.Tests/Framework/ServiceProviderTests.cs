@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.Framework;
 
 public class ServiceProviderTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

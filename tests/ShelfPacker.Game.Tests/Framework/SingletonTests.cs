@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.Framework;
 
 public class SingletonTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 
@@ -104,7 +104,7 @@ public class SingletonTests : IDisposable
     {
         var manager = OtherManager.Instance;
         _world.Dispose();
-        using var next = World.CreateHeadless();
+        using var next = World.Create(ShelfPackerGame.Assemblies);
         Assert.True(OtherManager.IsNull);
         Assert.NotSame(manager, OtherManager.Instance);
     }

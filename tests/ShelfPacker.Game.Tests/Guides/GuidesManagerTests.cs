@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.Guides;
 
 public sealed class GuidesManagerTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly List<string> _calls = new();
 
     public void Dispose() => _world.Dispose();

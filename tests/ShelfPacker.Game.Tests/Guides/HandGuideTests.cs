@@ -5,7 +5,7 @@ namespace ShelfPacker.Game.Tests.Guides;
 /// <summary>The tutorial hand as the game ships it: the template with its animator.</summary>
 public sealed class HandGuideTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly ZR_Guide_GuideWithTypeUI _hand;
 
     public HandGuideTests()

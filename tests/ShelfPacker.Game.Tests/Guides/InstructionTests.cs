@@ -4,7 +4,7 @@ namespace ShelfPacker.Game.Tests.Guides;
 
 public sealed class InstructionTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly ZR_Guide_Instructions _instructions;
     readonly Text _box;
 

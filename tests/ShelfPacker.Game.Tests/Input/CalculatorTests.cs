@@ -4,7 +4,7 @@ public class CalculatorTests : IDisposable
 {
     static readonly Vector2 PressPoint = new(500, 800);
 
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

@@ -8,7 +8,7 @@ public sealed class DragAndDropTests : IDisposable
 {
     const float Depth = 10f;
 
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly Camera _camera;
     readonly ZR_Input_InputManager _input;
     readonly ZR_DragAndDrop_DragAndDropObjectSelector _selector;

@@ -8,7 +8,7 @@ public abstract class InputManagerFixture : IDisposable
 {
     protected static readonly Vector2 Centre = new(540, 960);
 
-    protected readonly World World = World.CreateHeadless();
+    protected readonly World World = World.Create(ShelfPackerGame.Assemblies);
     protected readonly Camera Camera;
     protected readonly ZR_Input_InputManager Manager;
     /// <summary>"Tap", "Hold" and "Up" with the total the handler saw, e.g. "Hold (0.5, 0)".</summary>

@@ -196,7 +196,7 @@ public class InputManagerTests : InputManagerFixture
     {
         Assert.NotNull(ZR_Input_InputManager.Tap);
         World.Dispose();
-        using var next = World.CreateHeadless();
+        using var next = World.Create(ShelfPackerGame.Assemblies);
         Assert.Null(ZR_Input_InputManager.Tap);
         Assert.Null(ZR_Input_InputManager.Hold);
         Assert.Null(ZR_Input_InputManager.Up);

@@ -5,7 +5,7 @@ public class DefaultInterfaceTests
     [Fact]
     public void The_start_screen_asks_for_a_tap_lets_it_through_and_goes_when_play_begins()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         world.LoadScene("DefaultUI");
         world.Step();
         var prompt = Object.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.text == "Tap to start");

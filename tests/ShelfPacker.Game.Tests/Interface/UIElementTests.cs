@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.Interface;
 
 public class UIElementTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly ZR_UISystem_UIElement _element;
 
     public UIElementTests()

@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.Interface;
 
 public class UIManagerTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly GameObject _root = new("Interface");
 
     public void Dispose() => _world.Dispose();

@@ -16,7 +16,7 @@ public sealed class LoadedLevel : IDisposable
 
     public LoadedLevel(string scene, int seed = 1)
     {
-        World = World.CreateHeadless(seed: seed);
+        World = World.Create(ShelfPackerGame.Assemblies, seed: seed);
         World.LoadScene(scene);
         World.Step(Frame);
         Flow = GameStateManager.Instance;

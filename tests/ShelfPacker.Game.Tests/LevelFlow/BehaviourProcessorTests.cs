@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.LevelFlow;
 
 public class BehaviourProcessorTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly ZR_StateSystem_BehaviourProcessor _processor;
 
     public BehaviourProcessorTests()

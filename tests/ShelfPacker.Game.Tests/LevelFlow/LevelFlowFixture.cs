@@ -6,7 +6,7 @@ namespace ShelfPacker.Game.Tests.LevelFlow;
 /// </summary>
 public sealed class LevelFlowFixture : IDisposable
 {
-    public readonly World World = World.CreateHeadless();
+    public readonly World World = World.Create(ShelfPackerGame.Assemblies);
     public readonly GameStateManager Flow;
     public readonly CameraBrain Brain;
     public readonly List<string> Events = new();

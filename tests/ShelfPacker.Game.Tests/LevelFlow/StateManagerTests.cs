@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.LevelFlow;
 
 public class StateManagerTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public StateManagerTests() => StateCalls.Log.Clear();
 

@@ -6,7 +6,7 @@ public sealed class PhotoTests : IDisposable
 {
     static readonly Color Red = new(1, 0, 0), Blue = new(0, 0, 1);
 
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     // Start-up makes the save folder before anything is written.
     public PhotoTests() => Directory.CreateDirectory(ApplicationDataPathProvider.Path);

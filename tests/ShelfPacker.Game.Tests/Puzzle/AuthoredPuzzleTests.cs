@@ -21,7 +21,7 @@ public sealed class AuthoredPuzzleTests : IDisposable
         Write("Resources/Templates/Pool.json", """
             {"name": "Pool", "components": [{"type": "TilePool", "PoolCount": 3, "TilePrefab": {"asset": "Templates/Tile"}}]}
             """);
-        _world = World.CreateHeadless(contentRoot: _content);
+        _world = World.Create(ShelfPackerGame.Assemblies, contentRoot: _content);
     }
 
     void Write(string path, string json)

@@ -4,7 +4,7 @@ namespace ShelfPacker.Game.Tests.Puzzle;
 
 public class ItemPlacementBaseTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

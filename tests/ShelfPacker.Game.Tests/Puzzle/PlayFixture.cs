@@ -10,7 +10,7 @@ public abstract class PlayFixture : IDisposable
 {
     const float Frame = 0.02f;
 
-    protected readonly World World = World.CreateHeadless();
+    protected readonly World World = World.Create(ShelfPackerGame.Assemblies);
     protected readonly Camera Camera;
     protected readonly ZR_Input_InputManager InputManager;
     protected readonly ShelfCounter Flow;

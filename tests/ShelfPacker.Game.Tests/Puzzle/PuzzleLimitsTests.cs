@@ -65,7 +65,7 @@ public sealed class PuzzleLimitsTests : IDisposable
     {
         _content.Scene("Level", Shelf(component, fields));
         var file = $"{Path.GetFileName(_content.Root)}/Scenes/Level.scene.json";
-        Assert.Equal(expected.Select(e => $"{file}: {e}"), ContentChecker.Check(_content.Root).Errors);
+        Assert.Equal(expected.Select(e => $"{file}: {e}"), ContentChecker.Check(_content.Root, ShelfPackerGame.Assemblies).Errors);
     }
 
     [Fact]

@@ -1,9 +1,6 @@
-using System.Numerics;
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Puzzle;
 
+[Collection(nameof(Vector3ExtenstionTests))]
 public class Vector3ExtenstionTests
 {
     static readonly Vector3 V = new(1, 2, 3);

@@ -5,7 +5,7 @@ namespace ShelfPacker.Game.Tests.Scenarios;
 /// <summary>How a scenario is played and reported, on the empty scene with steps written here.</summary>
 public sealed class ScenarioRunTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly List<string> _lines = new();
 
     public void Dispose() => _world.Dispose();

@@ -14,7 +14,7 @@ public sealed class ShippedScenarioTests
     [MemberData(nameof(Names))]
     public void The_scenario_plays_to_its_end_with_every_step_done_and_no_error_logged(string name)
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var steps = new List<string>();
         var run = new ScenarioRun(world, ShippedScenarios.Find(name)!, steps.Add);
 

@@ -14,7 +14,7 @@ public sealed class ProgressionTests : IDisposable
 
     World Start()
     {
-        var world = World.CreateHeadless(contentRoot: _content.Root, dataFolder: _data);
+        var world = World.Create(ShelfPackerGame.Assemblies, contentRoot: _content.Root, dataFolder: _data);
         Directory.CreateDirectory(ApplicationDataPathProvider.Path);
         return world;
     }

@@ -80,7 +80,7 @@ public sealed class SceneContent : IDisposable
         return this;
     }
 
-    public World Start() => World.CreateHeadless(contentRoot: _root);
+    public World Start() => World.Create(ShelfPackerGame.Assemblies, contentRoot: _root);
 
     object[] References(IEnumerable<string> names) => names.Select(Reference).ToArray();
 

@@ -70,6 +70,6 @@ public sealed class SceneDataRuleTests : IDisposable
         var (arrange, expected) = Cases[name];
         arrange(_content);
         var root = Path.GetFileName(_content.Root);
-        Assert.Equal(expected.Select(e => e.Replace("{R}", root)), ContentChecker.Check(_content.Root).Errors);
+        Assert.Equal(expected.Select(e => e.Replace("{R}", root)), ContentChecker.Check(_content.Root, ShelfPackerGame.Assemblies).Errors);
     }
 }

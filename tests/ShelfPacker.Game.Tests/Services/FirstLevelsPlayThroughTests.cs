@@ -27,7 +27,7 @@ public sealed class FirstLevelsPlayThroughTests : IDisposable
     [Fact]
     public void Playing_the_first_two_levels_shows_the_hand_until_the_first_touch_praises_each_shelf_once_and_reports_and_feels_it_all_in_order()
     {
-        var world = World.CreateHeadless(dataFolder: Data);
+        var world = World.Create(ShelfPackerGame.Assemblies, dataFolder: Data);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step();
         var praised = 0;

@@ -7,7 +7,7 @@ public sealed class LevelServicesWiringTests
     [InlineData(typeof(LevelHaptics))]
     public void A_level_component_put_on_an_object_without_the_level_flow_says_so_and_stays_off(Type component)
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var host = new GameObject("Shelves");
 
         var added = (Behaviour)host.AddComponent(component);

@@ -32,7 +32,7 @@ public sealed class LevelLoopTests : IDisposable
     string[] Run(int levels)
     {
         var lines = new List<string>();
-        using var world = World.CreateHeadless(contentRoot: Content, dataFolder: Data);
+        using var world = World.Create(ShelfPackerGame.Assemblies, contentRoot: Content, dataFolder: Data);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step(0f);
         var loop = new LevelLoop(new Player(world), lines.Add, numberLevels: true);

@@ -10,7 +10,7 @@ public class ShippedStartupTests
     [Fact]
     public void The_shipped_game_starts_in_the_sandbox_and_a_reloaded_level_switches_its_own_cameras()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step();
         RunUntilTheSandboxIsIn(world);
@@ -41,7 +41,7 @@ public class ShippedStartupTests
     [Fact]
     public void A_level_in_play_under_its_interface_allocates_nothing_while_the_player_thinks_nor_to_be_drawn()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step();
         RunUntilTheSandboxIsIn(world);

@@ -46,7 +46,7 @@ public sealed class StartupGame : IDisposable
     public World Run()
     {
         World?.Dispose();
-        World = World.CreateHeadless(contentRoot: _content.Root, dataFolder: _dataFolder);
+        World = World.Create(ShelfPackerGame.Assemblies, contentRoot: _content.Root, dataFolder: _dataFolder);
         return World;
     }
 

@@ -3,7 +3,7 @@ namespace ShelfPacker.Game.Tests.Toolkit;
 /// <summary>A watched object at the origin and a target that the tests move; checks every 0.5 s after the first at 1.1 s.</summary>
 public sealed class ActivationTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly Transform _target;
 
     public ActivationTests()

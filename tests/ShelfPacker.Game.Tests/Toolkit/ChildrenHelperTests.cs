@@ -1,6 +1,3 @@
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Toolkit;
 
 /// <summary>
@@ -11,7 +8,7 @@ namespace ShelfPacker.Game.Tests.Toolkit;
 /// </summary>
 public sealed class ChildrenHelperTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly Transform _shelf, _left, _leftFront, _middleFront, _hidden, _hiddenFront;
 
     public ChildrenHelperTests()

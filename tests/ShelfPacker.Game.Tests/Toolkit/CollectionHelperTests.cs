@@ -1,6 +1,3 @@
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Toolkit;
 
 public class CollectionHelperTests
@@ -22,7 +19,7 @@ public class CollectionHelperTests
     [Fact]
     public void Empty_lists_and_negative_indices_fail_the_bounds_check()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var empty = new List<string>();
         Assert.Throws<ArgumentOutOfRangeException>(() => ZR_Utility_CollectionHelper.GetModularItem(empty, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => ZR_Utility_CollectionHelper.GetModularItem(Three, -1));
@@ -72,7 +69,7 @@ public class CollectionHelperTests
     [Fact]
     public void GetRandomItem_reaches_every_element_including_the_last()
     {
-        using var world = World.CreateHeadless(seed: 7);
+        using var world = World.Create(ShelfPackerGame.Assemblies, seed: 7);
         var drawn = new HashSet<string>();
         for (var i = 0; i < 200; i++)
             drawn.Add(ZR_Utility_CollectionHelper.GetRandomItem(Three));

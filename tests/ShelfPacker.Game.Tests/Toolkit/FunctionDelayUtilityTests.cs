@@ -1,11 +1,8 @@
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Toolkit;
 
 public sealed class FunctionDelayUtilityTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly List<string> _calls = new();
 
     public void Dispose() => _world.Dispose();

@@ -1,6 +1,3 @@
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Toolkit;
 
 public class MathAndRandomTests
@@ -19,7 +16,7 @@ public class MathAndRandomTests
     [Fact]
     public void RandomEnum_draws_every_value_of_the_enumeration()
     {
-        using var world = World.CreateHeadless(seed: 3);
+        using var world = World.Create(ShelfPackerGame.Assemblies, seed: 3);
         var drawn = new HashSet<Shade>();
         for (var i = 0; i < 100; i++)
             drawn.Add(ZR_Utility_RandomEnum<Shade>.Get());

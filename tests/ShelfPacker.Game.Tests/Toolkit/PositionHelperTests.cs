@@ -1,7 +1,3 @@
-using System.Numerics;
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Toolkit;
 
 public class PositionHelperTests
@@ -46,7 +42,7 @@ public class PositionHelperTests
     [Fact]
     public void Vectors_and_directions_start_from_the_world_position()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var shelf = new GameObject("Shelf").transform;
         shelf.position = new Vector3(1, 0, 0);
         var item = new GameObject("Item").transform;
@@ -63,7 +59,7 @@ public class PositionHelperTests
     [Fact]
     public void GetAveragePosition_is_the_mean_or_zero_for_no_components()
     {
-        using var world = World.CreateHeadless();
+        using var world = World.Create(ShelfPackerGame.Assemblies);
         var a = new GameObject("A").transform;
         var b = new GameObject("B").transform;
         b.position = new Vector3(2, 4, -6);

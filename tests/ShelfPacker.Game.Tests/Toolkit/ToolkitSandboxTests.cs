@@ -2,7 +2,7 @@ namespace ShelfPacker.Game.Tests.Toolkit;
 
 public sealed class ToolkitSandboxTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless(540, 960);
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies, 540, 960);
 
     public ToolkitSandboxTests()
     {

@@ -1,13 +1,9 @@
-using System.Numerics;
-using Core;
-using ShelfPacker.Engine;
-
 namespace ShelfPacker.Game.Tests.Toolkit;
 
 /// <summary>Objects on the row axis, seen from the origin: Near (+1) and Twin (−1) tie, as do Far (+3) and FarTwin (−3).</summary>
 public sealed class TransformFinderTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly Transform _near = At("Near", 1);
     readonly Transform _twin = At("Twin", -1);
     readonly Transform _far = At("Far", 3);

@@ -1,7 +1,7 @@
 namespace Core;
 
 /// <summary>Pulls collectables with one of its tags to its tip once they enter its trigger volume.</summary>
-public class ZR_BH_Collecting_Collector : Behaviour
+public class ZR_BH_Collecting_Collector : Behaviour, ITriggerReceiver
 {
     public string[] targetTags = [];
     public float collectSpeed = 1;
@@ -13,7 +13,7 @@ public class ZR_BH_Collecting_Collector : Behaviour
             tip = transform;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (targetTags is null || !ZR_Utility_ComponentUtilities.CompareTags(other, targetTags))
             return;

@@ -3,7 +3,7 @@ namespace ShelfPacker.Game.Tests.Interface.Progress;
 /// <summary>A bar with the id "bar" on a canvas; its fills are set through the fill event, as any part would set them.</summary>
 public sealed class ProgressBarTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly Canvas _canvas = new GameObject("Canvas").AddComponent<Canvas>();
     readonly List<int> _arrivals = new();
 
@@ -177,7 +177,7 @@ public sealed class ProgressBarTests : IDisposable
 
 public sealed class SliderUITests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

@@ -6,7 +6,7 @@ namespace ShelfPacker.Game.Tests.Interface.Progress;
 /// </summary>
 public sealed class UnlockScreenTemplateTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly GameObject _unlockScreen;
 
     public UnlockScreenTemplateTests()

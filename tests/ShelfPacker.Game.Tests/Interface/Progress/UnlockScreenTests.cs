@@ -30,7 +30,7 @@ public sealed class UnlockRunTests
 /// </summary>
 public sealed class UnlockScreenTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
     readonly GameObject _effect = new("Effect");
     readonly List<UnlockScreenUiObject> _panels = new();
 

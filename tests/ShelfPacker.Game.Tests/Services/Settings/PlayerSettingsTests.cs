@@ -10,7 +10,7 @@ public sealed class PlayerSettingsTests : IDisposable
 
     World Start()
     {
-        var world = World.CreateHeadless(dataFolder: _data);
+        var world = World.Create(ShelfPackerGame.Assemblies, dataFolder: _data);
         Directory.CreateDirectory(ApplicationDataPathProvider.Path);
         return world;
     }

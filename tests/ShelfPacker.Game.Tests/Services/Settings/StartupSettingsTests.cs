@@ -13,7 +13,7 @@ public sealed class StartupSettingsTests : IDisposable
 
     World StartAsOnDevice()
     {
-        var world = World.CreateHeadless(dataFolder: _data);
+        var world = World.Create(ShelfPackerGame.Assemblies, dataFolder: _data);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step();
         return world;

@@ -5,7 +5,7 @@ public sealed class MaterialAnimatorTests : IDisposable
     const string Emission = "_EmissionColor";
     static readonly Color Blue = new(0, 0, 1, 1);
 
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

@@ -4,7 +4,7 @@ public sealed class MaterialHelperTests : IDisposable
 {
     const string BaseMap = "_BaseMap";
 
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(ShelfPackerGame.Assemblies);
 
     public void Dispose() => _world.Dispose();
 

@@ -3,9 +3,10 @@ namespace ShelfPacker.Engine;
 /// <summary>
 /// The world's haptics device. The desktop has no motor: every call is kept in <see cref="Calls"/> with its
 /// parameters, and written to the log as one information line when <see cref="LogCalls"/> is on. Game-controller
-/// rumble is accepted and kept like the rest. Reached by the game through <see cref="Haptics"/>.
+/// rumble is accepted and kept like the rest. Reached by the game through <see cref="Haptics"/>, by a host as
+/// <c>world.Haptics</c>.
 /// </summary>
-public sealed class HapticsDevice
+public sealed class HapticsDevice : WorldSystem
 {
     const int Capacity = 10_000;
     readonly List<HapticCall> _calls = new();
@@ -21,7 +22,7 @@ public sealed class HapticsDevice
     public IReadOnlyList<HapticCall> Calls => _calls;
 
     /// <summary>True while a continuous haptic runs: started, not stopped and its duration not over on the unscaled clock.</summary>
-    public bool ContinuousPlaying => World.Require().Clock.UnscaledTime < _continuousEndsAt;
+    public bool ContinuousPlaying => World.Clock.UnscaledTime < _continuousEndsAt;
 
     public void Clear() => _calls.Clear();
 
@@ -33,12 +34,11 @@ public sealed class HapticsDevice
 
     internal void Play(HapticCall call)
     {
-        var world = World.Require();
-        call = call with { Played = Enabled, Time = ShelfPacker.Engine.Time.time };
+        call = call with { Played = Enabled, Time = World.Clock.GameTime };
         if (Enabled)
         {
             if (call.Kind == HapticCallKind.ContinuousStart)
-                _continuousEndsAt = world.Clock.UnscaledTime + Math.Max(0f, call.Duration);
+                _continuousEndsAt = World.Clock.UnscaledTime + Math.Max(0f, call.Duration);
             else if (call.Kind == HapticCallKind.ContinuousStop)
                 _continuousEndsAt = double.NegativeInfinity;
         }
@@ -51,6 +51,6 @@ public sealed class HapticsDevice
             _calls.RemoveRange(0, Capacity / 10);
         _calls.Add(call);
         if (LogCalls)
-            Debug.Log(call.Describe());
+            World.Log.Write(LogLevel.Info, call.Describe());
     }
 }

@@ -5,7 +5,7 @@ namespace ShelfPacker.Engine.Tests.Audio;
 /// <summary>The world's sound, with a host's device standing in for a sound card.</summary>
 public sealed class AudioMixerTests : IDisposable
 {
-    readonly World _world = World.CreateHeadless();
+    readonly World _world = World.Create(TestGame.Assemblies);
     readonly HeardDevice _device = new();
 
     public AudioMixerTests()

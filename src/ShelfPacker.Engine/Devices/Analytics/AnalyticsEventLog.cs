@@ -8,9 +8,9 @@ namespace ShelfPacker.Engine;
 /// call's own fields) appended to <c>&lt;data folder&gt;/analytics/events.jsonl</c>. Lines go into a buffered file so
 /// a frame never waits for the disk; the buffer is written out when the world shuts down, when the process exits,
 /// or on <see cref="Flush"/>. A file that cannot be written is reported once in the log and the calls are dropped:
-/// analytics never stops the game.
+/// analytics never stops the game. Reached as <c>world.Analytics</c>.
 /// </summary>
-public sealed class AnalyticsEventLog
+public sealed class AnalyticsEventLog : WorldSystem
 {
     public const string FolderName = "analytics";
     public const string FileName = "events.jsonl";
@@ -18,16 +18,15 @@ public sealed class AnalyticsEventLog
 
     readonly object _gate = new();
     readonly ArrayBufferWriter<byte> _line = new();
+    readonly EventHandler _flushAtExit;
     FileStream? _file;
     bool _failed;
     bool _closed;
 
-    static AnalyticsEventLog() => AppDomain.CurrentDomain.ProcessExit += (_, _) => World.Current?.Analytics.Flush();
-
-    internal AnalyticsEventLog(string dataFolder) => Path = System.IO.Path.Combine(dataFolder, FolderName, FileName);
+    public AnalyticsEventLog() => _flushAtExit = (_, _) => Flush();
 
     /// <summary>The file the lines go to.</summary>
-    public string Path { get; }
+    public string Path => System.IO.Path.Combine(World.DataFolder, FolderName, FileName);
 
     /// <summary>Appends one line: <c>{"time": UTC, "service": ..., "call": ..., fields...}</c>.</summary>
     public void Write(string service, string call, params (string Name, object? Value)[] fields)
@@ -79,7 +78,7 @@ public sealed class AnalyticsEventLog
     }
 
     /// <summary>Writes out the buffered lines and closes the file; later calls are dropped.</summary>
-    internal void Close()
+    internal override void WorldEnded()
     {
         lock (_gate)
         {
@@ -87,13 +86,17 @@ public sealed class AnalyticsEventLog
             _file?.Dispose();
             _file = null;
             _closed = true;
+            AppDomain.CurrentDomain.ProcessExit -= _flushAtExit;
         }
     }
 
     FileStream Open()
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read, BufferSize);
+        var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read, BufferSize);
+        // A process that ends without shutting its world down still writes out what is buffered.
+        AppDomain.CurrentDomain.ProcessExit += _flushAtExit;
+        return file;
     }
 
     void Fail(Exception e)

@@ -5,7 +5,7 @@ namespace ShelfPacker.Engine;
 /// the order it came (<see cref="Calls"/>, with its game time, so tests can tell what was heard when). What is heard
 /// goes to the host's <see cref="Device"/>, if one is installed. Reached by the game through <see cref="Audio"/>.
 /// </summary>
-public sealed class AudioMixer
+public sealed class AudioMixer : WorldSystem
 {
     const int Capacity = 10_000;
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);

@@ -2,7 +2,7 @@ namespace ShelfPacker.Engine;
 
 /// <summary>
 /// Draws a camera's view into a render texture: the host's drawing, installed on the world as
-/// <see cref="World.CameraRenderer"/>. A world without one (headless) fills the target with the camera's background.
+/// <c>world.CameraRenderer</c>. A world without one (headless) fills the target with the camera's background.
 /// </summary>
 public interface ICameraRenderer
 {
