@@ -78,7 +78,7 @@ public sealed class RecordingReader
         if (line.ValueKind != JsonValueKind.Object || !line.TryGetProperty(RecordingWriter.FormatKey, out var version))
             throw NotARecording();
         if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number != RecordingWriter.Version)
-            throw new RecordingException($"The recording '{_file}' is of version {version}; this program reads version {RecordingWriter.Version}.");
+            throw new RecordingException($"The recording '{_file}' is of version {version.GetRawText()}; this program reads version {RecordingWriter.Version}.");
         var firstFrame = line.TryGetProperty("from", out var from) ? Whole(from, "from", minimum: 1) : 1;
         return new RecordingHeader(Whole(Required(line, "seed"), "seed", int.MinValue), HexText(Required(line, "content"), "content", 64),
             ReadPlay(Required(line, "play")), ReadStart(Required(line, "start")), firstFrame);
@@ -110,7 +110,7 @@ public sealed class RecordingReader
             foreach (var folder in Items(listed, "start.folders"))
                 folders.Add(folder.ValueKind == JsonValueKind.String && StartState.IsPlainName(folder.GetString()!)
                     ? folder.GetString()!
-                    : throw Problem($"start.folders holds {folder}, which is not a plain folder name"));
+                    : throw Problem($"start.folders holds {folder.GetRawText()}, which is not a plain folder name"));
         var unreadable = new SortedDictionary<string, string>(StringComparer.Ordinal);
         if (start.TryGetProperty("unreadable", out var entries))
             foreach (var entry in Members(entries, "start.unreadable"))
@@ -156,7 +156,7 @@ public sealed class RecordingReader
         var parts = Items(input, "in").ToArray();
         var kind = parts.Length > 0 && parts[0].ValueKind == JsonValueKind.String ? InputNames.KindOf(parts[0].GetString()!) : null;
         InputEvent Expect(int count, Func<InputEvent> make) =>
-            parts.Length == count ? make() : throw Problem($"{input} has {parts.Length - 1} values, not {count - 1}");
+            parts.Length == count ? make() : throw Problem($"{input.GetRawText()} has {parts.Length - 1} values, not {count - 1}");
         return kind switch
         {
             InputEvent.Kind.PointerMove => Expect(3, () => new(kind.Value, 0, Point(parts[1], parts[2]))),
@@ -164,7 +164,7 @@ public sealed class RecordingReader
             InputEvent.Kind.TouchBegin or InputEvent.Kind.TouchMove => Expect(4, () => new(kind.Value, Whole(parts[1], "a finger", int.MinValue), Point(parts[2], parts[3]))),
             InputEvent.Kind.TouchEnd or InputEvent.Kind.TouchCancel => Expect(2, () => new(kind.Value, Whole(parts[1], "a finger", int.MinValue), default)),
             InputEvent.Kind.KeyDown or InputEvent.Kind.KeyUp => Expect(2, () => new(kind.Value, 0, default, KeyOf(parts[1]))),
-            _ => throw Problem($"{input} is not an input change (move, press, release, touch, touch-move, touch-end, touch-cancel, key, key-up)"),
+            _ => throw Problem($"{input.GetRawText()} is not an input change (move, press, release, touch, touch-move, touch-end, touch-cancel, key, key-up)"),
         };
     }
 
@@ -178,7 +178,7 @@ public sealed class RecordingReader
         Enum.GetValues<Key>().Where(key => key != Key.None).ToDictionary(key => key.ToString(), StringComparer.Ordinal);
 
     Key KeyOf(JsonElement value) =>
-        value.ValueKind == JsonValueKind.String && Keys.TryGetValue(value.GetString()!, out var key) ? key : throw Problem($"{value} is not a key");
+        value.ValueKind == JsonValueKind.String && Keys.TryGetValue(value.GetString()!, out var key) ? key : throw Problem($"{value.GetRawText()} is not a key");
 
     Vector2 Point(JsonElement x, JsonElement y) => new(Number(x, "a position"), Number(y, "a position"));
 
@@ -200,34 +200,34 @@ public sealed class RecordingReader
     int Whole(JsonElement value, string what, int minimum) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= minimum
             ? number
-            : throw Problem($"{what} must be a whole number{(minimum == int.MinValue ? "" : $" from {minimum}")}, not {value}");
+            : throw Problem($"{what} must be a whole number{(minimum == int.MinValue ? "" : $" from {minimum}")}, not {value.GetRawText()}");
 
     float Number(JsonElement value, string what) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number)
             ? number
-            : throw Problem($"{what} must be a number, not {value}");
+            : throw Problem($"{what} must be a number, not {value.GetRawText()}");
 
     float Seconds(JsonElement value, string what) =>
-        Number(value, what) is var seconds and > 0 ? seconds : throw Problem($"{what} must be a positive number of seconds, not {value}");
+        Number(value, what) is var seconds and > 0 ? seconds : throw Problem($"{what} must be a positive number of seconds, not {value.GetRawText()}");
 
     bool Boolean(JsonElement value, string what) =>
-        value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw Problem($"{what} must be true or false, not {value}");
+        value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw Problem($"{what} must be true or false, not {value.GetRawText()}");
 
     string? TextOrNull(JsonElement value, string what) => value.ValueKind switch
     {
         JsonValueKind.Null => null,
         JsonValueKind.String => value.GetString(),
-        _ => throw Problem($"{what} must be text or null, not {value}"),
+        _ => throw Problem($"{what} must be text or null, not {value.GetRawText()}"),
     };
 
     string HexText(JsonElement value, string what, int length) =>
         value.ValueKind == JsonValueKind.String && value.GetString() is { } text && text.Length == length && text.All(char.IsAsciiHexDigitLower)
             ? text
-            : throw Problem($"{what} must be {length} lower-case hex digits, not {value}");
+            : throw Problem($"{what} must be {length} lower-case hex digits, not {value.GetRawText()}");
 
     IEnumerable<JsonElement> Items(JsonElement value, string what) =>
-        value.ValueKind == JsonValueKind.Array ? value.EnumerateArray() : throw Problem($"{what} must be a list, not {value}");
+        value.ValueKind == JsonValueKind.Array ? value.EnumerateArray() : throw Problem($"{what} must be a list, not {value.GetRawText()}");
 
     IEnumerable<JsonProperty> Members(JsonElement value, string what) =>
-        value.ValueKind == JsonValueKind.Object ? value.EnumerateObject() : throw Problem($"{what} must be an object, not {value}");
+        value.ValueKind == JsonValueKind.Object ? value.EnumerateObject() : throw Problem($"{what} must be an object, not {value.GetRawText()}");
 }
