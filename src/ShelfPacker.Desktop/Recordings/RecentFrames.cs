@@ -3,10 +3,11 @@ namespace ShelfPacker.Desktop.Recordings;
 /// <summary>
 /// The last frames a run listed, at most <c>capacity</c> of them: a ring, so a long run keeps its latest frames in
 /// bounded memory and writes a bounded file. Until it is full it holds the whole run, which replays from its start.
+/// Its room is taken at once, so recording allocates nothing as the run plays.
 /// </summary>
 public sealed class RecentFrames(int capacity)
 {
-    RecordedFrame[] _frames = new RecordedFrame[Math.Min(capacity, 1024)];
+    readonly RecordedFrame[] _frames = new RecordedFrame[capacity];
     int _start;
 
     public int Count { get; private set; }
@@ -16,27 +17,15 @@ public sealed class RecentFrames(int capacity)
 
     public void Add(in RecordedFrame frame)
     {
-        if (Count == _frames.Length && Count < capacity)
-            Grow();
-        if (Count == _frames.Length)
+        if (Count < _frames.Length)
         {
-            _frames[_start] = frame;
-            _start = (_start + 1) % _frames.Length;
-            DroppedAny = true;
+            _frames[Count++] = frame;
             return;
         }
-        _frames[(_start + Count) % _frames.Length] = frame;
-        Count++;
+        _frames[_start] = frame;
+        _start = (_start + 1) % _frames.Length;
+        DroppedAny = true;
     }
 
     public RecordedFrame this[int index] => _frames[(_start + index) % _frames.Length];
-
-    void Grow()
-    {
-        var grown = new RecordedFrame[Math.Min(capacity, _frames.Length * 2)];
-        for (var i = 0; i < Count; i++)
-            grown[i] = this[i];
-        _frames = grown;
-        _start = 0;
-    }
 }

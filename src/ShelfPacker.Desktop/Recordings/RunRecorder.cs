@@ -60,7 +60,16 @@ public sealed class RunRecorder : IDisposable
         var frame = new RecordedFrame(input.Frame, ticks, input.ScreenWidth, input.ScreenHeight, input.Events.Count == 0 ? [] : [.. input.Events]);
         _last = frame;
         _recent.Add(frame);
-        WriteToRecord(writer => writer.WriteFrame(frame));
+        if (_record is null)
+            return;
+        try
+        {
+            _record.WriteFrame(frame);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            StopRecord(failure);
+        }
     }
 
     void OnLog(LogEntry entry)
@@ -128,9 +137,14 @@ public sealed class RunRecorder : IDisposable
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            _problems.WriteLine($"--record: writing '{_recordPath}' failed, so the recording stops at frame {_world.FrameCount}: {failure.Message}");
-            CloseRecord();
+            StopRecord(failure);
         }
+    }
+
+    void StopRecord(Exception failure)
+    {
+        _problems.WriteLine($"--record: writing '{_recordPath}' failed, so the recording stops at frame {_world.FrameCount}: {failure.Message}");
+        CloseRecord();
     }
 
     void CloseRecord()
