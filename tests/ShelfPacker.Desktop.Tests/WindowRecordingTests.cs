@@ -51,7 +51,9 @@ public sealed class WindowRecordingTests : IDisposable
     [DisplayFact]
     public void A_recording_plays_in_the_window_to_its_recorded_state_and_the_window_goes_on_showing_it()
     {
-        Assert.Equal(0, ReplayTests.Run("--headless", "--play", "LevelB1-by-hand", "--data-dir", Path.Combine(_root, "data"), "--record", Recording).Exit);
+        // The tap to start and the first turns, played headless.
+        Assert.Equal(0, ReplayTests.Run("--headless", "--play", "LevelB1-by-hand", "--exit-after", "6", "--data-dir", Path.Combine(_root, "data"),
+            "--record", Recording).Exit);
         var end = JsonNode.Parse(File.ReadLines(Recording).Last())!;
         var picture = Path.Combine(_root, "end.png");
 

@@ -19,9 +19,7 @@ public static class StateHash
         if (!ZR_ProgressionSystem_ProgressionManager.IsNull)
         {
             lines.Add($"progression {ZR_ProgressionSystem_ProgressionManager.Instance.MainProgression}");
-            var cores = ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_ProgressionSystem_CoreProgressionsSaveData>("").coreProgressions;
-            foreach (var (core, progression) in cores.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-                lines.Add($"core {core} {progression}");
+            lines.AddRange(CoreProgressions());
         }
         if (!ZR_Coinsystem_CoinManager.IsNull)
         {
@@ -35,6 +33,33 @@ public static class StateHash
 
     public static string Of(IReadOnlyList<string> state) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', state))))[..16];
+
+    /// <summary>
+    /// Each core's counter, read as the game would read it but without its side effects: describing a run must not move
+    /// a damaged record aside or hold one in memory, which the run it is compared with never did.
+    /// </summary>
+    static IEnumerable<string> CoreProgressions()
+    {
+        var path = ZR_SavingSystem_SavingManager.FilePath(typeof(ZR_ProgressionSystem_CoreProgressionsSaveData), "");
+        ZR_ProgressionSystem_CoreProgressionsSaveData record;
+        try
+        {
+            if (!UnsavedProgress.TryGetHeld(path, out var bytes))
+            {
+                if (!File.Exists(path))
+                    return [];
+                bytes = File.ReadAllBytes(path);
+            }
+            record = SaveFileReader.Read<ZR_ProgressionSystem_CoreProgressionsSaveData>(bytes, path);
+        }
+        catch (Exception failure) when (failure is SaveFileFormatException or IOException or UnauthorizedAccessException)
+        {
+            return ["cores unreadable"];
+        }
+        if (record.coreProgressions is null)
+            return ["cores unreadable"];
+        return record.coreProgressions.OrderBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => $"core {pair.Key} {pair.Value}");
+    }
 
     static void DescribeLevel(GameStateManager flow, List<string> lines)
     {
