@@ -77,6 +77,7 @@ public sealed class RecordingFileTests : IDisposable
     [InlineData("HEADER", "The recording '{0}' holds no frames.")]
     [InlineData("HEADER\n{\"f\":2,\"ticks\":20,\"screen\":[540,960]}", "{0}, line 2: the first frame listed must be frame 1, not 2.")]
     [InlineData("HEADER\n{\"f\":1,\"screen\":[540,960]}", "{0}, line 2: the first frame must give its ticks.")]
+    [InlineData("HEADER\nFRAME\n[1,2]", "{0}, line 3: a frame's line is a JSON object, not [1,2].")]
     [InlineData("HEADER\nFRAME\n{\"f\":1,\"ticks\":3}", "{0}, line 3: frame 1 comes after frame 1.")]
     [InlineData("HEADER\nFRAME\n{\"f\":2,\"ticks\":-1}", "{0}, line 3: ticks must be a whole number from 0, not -1.")]
     [InlineData("HEADER\nFRAME\n{\"f\":2,\"ticks\":[3,4],\"in\":[]}", "{0}, line 3: a list of ticks stands for frames that only last, after the first frame; it gives no screen and no input.")]

@@ -33,7 +33,7 @@ public sealed class ReplayTests : IDisposable
 
     [Theory]
     [InlineData("a level packed by hand, played alone", "--play LevelB1-by-hand")]
-    [InlineData("two levels of the progression on their stored solutions and the bonus", "--autoplay --levels 2")]
+    [InlineData("two levels of the progression on their stored solutions and the bonus pressed at seeded moments", "--autoplay --levels 2 --seed 7")]
     public void A_run_recorded_headless_replays_from_its_saved_start_to_the_same_state_hash(string run, string args)
     {
         // Saved progress to start from: the replay must begin where the records were, not at level 1.

@@ -42,6 +42,8 @@ public sealed class RecordingReader
             var line = document.RootElement;
             if (header is null)
                 header = ReadHeader(line);
+            else if (line.ValueKind != JsonValueKind.Object)
+                throw Problem($"a frame's line is a JSON object, not {line.GetRawText()}");
             else if (end is not null)
                 throw Problem("nothing may follow the end of the recording");
             else if (line.TryGetProperty("end", out _))
