@@ -32,6 +32,10 @@ public sealed record CommandLine
           --haptics-log       log one line for every haptic the game plays (the desktop has no motor)
           --report-frames     print "frame N at T s" after every frame (T in game time), for tools that drive the window
           --mute              play without sound: the audio device is not opened (the saved volume is kept)
+          --record FILE       write the run to FILE as it plays: every frame's length and input, the seed, the
+                              content's hash and the saved records it started from
+          --replay FILE       play a recording again from its start state, headless or in the window; print the
+                              state hash at its end and exit 1 when it differs from the recorded one
           --check-content     load every scene, template and data asset, print the errors, and exit
           --help              show this text
         """;
@@ -61,14 +65,21 @@ public sealed record CommandLine
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
     public string? Play { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+
+    /// <summary>What a replay takes from its recording, so it cannot be given beside --replay.</summary>
+    static readonly string[] RecordedOptions = ["--scene", "--play", "--autoplay", "--levels", "--timeout", "--seconds", "--exit-after", "--seed", "--size", "--data-dir"];
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a one-line message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var options = new CommandLine();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            given.Add(arg);
             string Value() => i + 1 < args.Count ? args[++i] : throw new CommandLineException($"{arg} needs a value.");
             options = arg switch
             {
@@ -92,6 +103,8 @@ public sealed record CommandLine
                 "--haptics-log" => options with { HapticsLog = true },
                 "--report-frames" => options with { ReportFrames = true },
                 "--mute" => options with { Mute = true },
+                "--record" => options with { Record = FileToWrite(arg, Value()) },
+                "--replay" => options with { Replay = FileToRead(arg, Value()) },
                 "--check-content" => options with { CheckContent = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),
@@ -109,6 +122,10 @@ public sealed record CommandLine
             throw new CommandLineException("--levels N needs --headless and --autoplay: the levels play their stored solutions.");
         if (options.Play is not null && (options.Scene is not null || options.AutoPlay))
             throw new CommandLineException("--play brings in its scenario's own scene and plays it: leave out --scene and --autoplay.");
+        if (options.Replay is not null && options.Record is not null)
+            throw new CommandLineException("--replay plays a recording as it is: leave out --record.");
+        if (options.Replay is not null && RecordedOptions.Where(given.Contains).ToList() is [_, ..] recorded)
+            throw new CommandLineException($"--replay plays the run as it was recorded, in a data folder of its own: leave out {string.Join(", ", recorded)}.");
         return options;
     }
 
@@ -141,6 +158,21 @@ public sealed record CommandLine
             throw new CommandLineException($"{option}: the folder of '{text}' does not exist.");
         return full;
     }
+
+    static string FileToWrite(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.StartsWith('-'))
+            throw new CommandLineException($"{option} expects a file name, found '{text}'.");
+        var full = Path.GetFullPath(text);
+        if (!Directory.Exists(Path.GetDirectoryName(full)))
+            throw new CommandLineException($"{option}: the folder of '{text}' does not exist.");
+        if (Directory.Exists(full))
+            throw new CommandLineException($"{option}: '{text}' is a folder.");
+        return full;
+    }
+
+    static string FileToRead(string option, string text) =>
+        File.Exists(text) ? Path.GetFullPath(text) : throw new CommandLineException($"{option}: there is no file '{text}'.");
 
     static float PositiveFloat(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && float.IsFinite(value)

@@ -1,4 +1,5 @@
 using Core;
+using ShelfPacker.Desktop.Recordings;
 using ShelfPacker.Desktop.Run;
 using ShelfPacker.Desktop.Window;
 using ShelfPacker.Engine;
@@ -12,7 +13,10 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole program: 0 when all went well, 1 for bad content or a failed run, 2 for bad arguments.</summary>
+    /// <summary>
+    /// The whole program: 0 when all went well, 1 for bad content, a failed run, or a replay that cannot be played or
+    /// ends in another state than recorded, 2 for bad arguments.
+    /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         try
@@ -25,8 +29,15 @@ public static class Program
             }
             if (options.CheckContent)
                 return CheckContent(options.ContentFolder ?? World.DefaultContentRoot, output, error);
-            IGameHost host = options.Headless ? new HeadlessHost() : new WindowHost(options);
-            return GameRun.Run(options, host, output, error);
+            if (options.Replay is { } file)
+            {
+                var recording = RecordingReader.Read(file);
+                // The window opens at the recorded screen's size.
+                var (width, height) = recording.FirstScreen;
+                options = options with { WindowWidth = width, WindowHeight = height };
+                return GameRun.Replay(recording, file, options, HostFor(options), output, error);
+            }
+            return GameRun.Run(options, HostFor(options), output, error);
         }
         catch (CommandLineException e)
         {
@@ -39,7 +50,14 @@ public static class Program
             error.WriteLine(e.Message);
             return 1;
         }
+        catch (RecordingException e)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
     }
+
+    static IGameHost HostFor(CommandLine options) => options.Headless ? new HeadlessHost() : new WindowHost(options);
 
     static int CheckContent(string contentRoot, TextWriter output, TextWriter error)
     {

@@ -101,6 +101,14 @@ public sealed class DrivenWindow : IDisposable
         throw new InvalidOperationException($"The program ended without printing a line starting \"{prefix}\":\n{Output}");
     }
 
+    /// <summary>Waits for the program to end by itself (after --exit-after, say) and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!_program.WaitForExit(Patience))
+            throw new TimeoutException($"The program did not end within {Patience.TotalSeconds} s:\n{Output}");
+        return _program.ExitCode;
+    }
+
     public void Dispose()
     {
         if (!_program.HasExited)

@@ -38,7 +38,7 @@ public sealed class WindowClickTests : IDisposable
     [XdotoolFact]
     public void A_quick_click_taps_the_level_into_play_and_another_on_an_item_of_the_bar_turns_it()
     {
-        var (item, tapToBarAtRest) = FirstItemAtRest();
+        var (item, tapToBarAtRest) = FirstItemAtRest(Width, Height, Path.Combine(_root, "headless"));
         _display = TestDisplay.Open();
         StartProgram("--scene", "LevelB1", "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_root, "window"),
             "--haptics-log", "--report-frames", "--exit-after", "60");
@@ -59,7 +59,7 @@ public sealed class WindowClickTests : IDisposable
     }
 
     // The start-up brings the level in behind its fade, which lets taps through; the level waits for its first.
-    static float WaitingForTheTap(float levelIn) => levelIn + 0.2f;
+    internal static float WaitingForTheTap(float levelIn) => levelIn + 0.2f;
 
     static string Px(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
@@ -67,9 +67,9 @@ public sealed class WindowClickTests : IDisposable
     /// Where the first item of the first bar rests once it has come in, and how long after the tap that is (with a
     /// margin for the window's tap coming a frame or two late), played the same way headless at the window's size.
     /// </summary>
-    (Vector2 Point, float TapToBarAtRest) FirstItemAtRest()
+    internal static (Vector2 Point, float TapToBarAtRest) FirstItemAtRest(int width, int height, string dataFolder)
     {
-        using var world = World.Create(ShelfPackerGame.Assemblies, Width, Height, dataFolder: Path.Combine(_root, "headless"));
+        using var world = World.Create(ShelfPackerGame.Assemblies, width, height, dataFolder: dataFolder);
         StartScene.Open(world, "LevelB1", TextWriter.Null);
         world.RunUntil(() => GameStateManager.Instance is { } level && level.IsAlive(), timeoutSeconds: 30);
         var flow = GameStateManager.Instance;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Core;
+using ShelfPacker.Desktop.Recordings;
 using ShelfPacker.Engine;
 using ShelfPacker.Play;
 
@@ -8,7 +9,8 @@ namespace ShelfPacker.Desktop.Run;
 /// <summary>
 /// One run of the game, the same in every host: makes the world, wires the log and the devices, brings in the
 /// start scene, and plays one mode in the host's frames until the mode ends, the host is closed, or --exit-after's
-/// game time comes.
+/// game time comes. Every run is recorded as it plays (<see cref="RunRecorder"/>); a replay is a run whose frames come
+/// from a recording (<see cref="ReplayMode"/>).
 /// </summary>
 public static class GameRun
 {
@@ -16,10 +18,10 @@ public static class GameRun
 
     public static int Run(CommandLine options, IGameHost host, TextWriter output, TextWriter error)
     {
-        using var world = World.Create(ShelfPackerGame.Assemblies, host.ScreenWidth, host.ScreenHeight, options.ContentFolder,
-            options.DataFolder ?? Application.DefaultDataFolder(Program.ApplicationName), options.Seed);
-        world.Log.Written += entry => output.WriteLine(entry);
-        world.Haptics.LogCalls = options.HapticsLog;
+        var dataFolder = options.DataFolder ?? Application.DefaultDataFolder(Program.ApplicationName);
+        // Read before the world is made: nothing the game does has touched the records yet.
+        var start = StartState.Read(SaveFolder(dataFolder));
+        using var world = MakeWorld(host.ScreenWidth, host.ScreenHeight, options, dataFolder, options.Seed, output);
 
         if (options.Play == ListScenarios)
         {
@@ -27,33 +29,123 @@ public static class GameRun
                 output.WriteLine($"{scenario.Name}: {scenario.Summary}");
             return 0;
         }
-        // The scene loads before the host opens, so a scene that is not there is reported without a flash of window.
-        var mode = ChooseMode(world, options, host, output, error);
-        if (mode is null)
-            return 0;
-        if (!host.Open(world, output, error))
-            return 1;
+        var play = PlayOptions.From(options, host.RunsUntilClosed);
+        using var recorder = new RunRecorder(world, new RecordingHeader(options.Seed, ContentHash.Of(world.ContentRoot), play, start), options.Record, error);
         try
         {
-            return Play(world, host, mode, options.ExitAfter, options.ReportFrames ? output : null);
+            // The scene loads before the host opens, so a scene that is not there is reported without a flash of window.
+            var mode = ChooseMode(world, play, host.Description, output, error);
+            if (mode is null || !host.Open(world, output, error))
+            {
+                recorder.Abandon();
+                return mode is null ? 0 : 1;
+            }
+            int exit;
+            try
+            {
+                exit = Play(world, host, mode, options.ExitAfter, options.ReportFrames ? output : null, recorder);
+            }
+            finally
+            {
+                host.Close(output);
+            }
+            recorder.Finish();
+            return exit;
+        }
+        catch (CommandLineException)
+        {
+            recorder.Abandon();
+            throw;
+        }
+        catch (Exception crash)
+        {
+            recorder.Crashed(crash);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Plays <paramref name="recording"/> again from its start state, written into a fresh data folder of its own that
+    /// is removed afterwards; content other than the recording's is refused.
+    /// </summary>
+    public static int Replay(Recording recording, string source, CommandLine options, IGameHost host, TextWriter output, TextWriter error)
+    {
+        CheckCanReplay(recording, source, options.ContentFolder ?? World.DefaultContentRoot);
+        var dataFolder = Path.Combine(Path.GetTempPath(), "ShelfPacker-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            recording.Header.Start.WriteInto(SaveFolder(dataFolder));
+            var (width, height) = recording.FirstScreen;
+            using var world = MakeWorld(width, height, options, dataFolder, recording.Header.Seed, output);
+            world.Playback = recording;
+            RunMode played;
+            try
+            {
+                played = ChooseMode(world, recording.Header.Play, host.Description, output, error)
+                    ?? throw new RecordingException($"{source} cannot be replayed here: the build lists no scenes.");
+            }
+            catch (CommandLineException e)
+            {
+                throw new RecordingException($"{source} cannot be replayed here: {e.Message}");
+            }
+            if (!host.Open(world, output, error))
+                return 1;
+            try
+            {
+                return Play(world, host, new ReplayMode(recording, source, played, output), exitAfter: null,
+                    options.ReportFrames ? output : null, recorder: null);
+            }
+            finally
+            {
+                host.Close(output);
+            }
         }
         finally
         {
-            host.Close(output);
+            if (Directory.Exists(dataFolder))
+                Directory.Delete(dataFolder, recursive: true);
         }
+    }
+
+    static void CheckCanReplay(Recording recording, string source, string contentRoot)
+    {
+        var header = recording.Header;
+        if (header.FirstFrame != 1)
+            throw new RecordingException(
+                $"{source} holds only frames {header.FirstFrame} to {recording.LastFrame} of its run: the run's start was not kept, so it cannot be replayed.");
+        if (header.Start.Unreadable.Count > 0)
+            throw new RecordingException(
+                $"{source} cannot be replayed: its start state could not be read in full ({string.Join("; ", header.Start.Unreadable.Select(entry => $"{entry.Key}: {entry.Value}"))}).");
+        var content = ContentHash.Of(contentRoot);
+        if (content != header.ContentHash)
+            throw new RecordingException(
+                $"{source} was recorded with other content (content hash {header.ContentHash[..12]}, here {content[..12]}): " +
+                "replay it with the content it was made with (--content DIR), or record it again.");
+    }
+
+    static string SaveFolder(string dataFolder) => Path.Combine(dataFolder, ApplicationDataPathProvider.FolderName);
+
+    /// <summary>The one place a run makes its world.</summary>
+    static World MakeWorld(int screenWidth, int screenHeight, CommandLine options, string dataFolder, int seed, TextWriter output)
+    {
+        var world = World.Create(ShelfPackerGame.Assemblies, screenWidth, screenHeight, options.ContentFolder, dataFolder, seed);
+        world.Log.Written += entry => output.WriteLine(entry);
+        world.Haptics.LogCalls = options.HapticsLog;
+        return world;
     }
 
     /// <summary>
     /// Frames until the mode ends. A host that runs until closed (the window) then goes on showing the world, so
     /// the end can be seen, and exits with the mode's code when closed.
     /// </summary>
-    static int Play(World world, IGameHost host, RunMode mode, float? exitAfter, TextWriter? frameReport)
+    static int Play(World world, IGameHost host, RunMode mode, float? exitAfter, TextWriter? frameReport, RunRecorder? recorder)
     {
+        var clock = new FrameClock();
         int? ended = null;
         mode.Start(world);
         while (!host.CloseRequested)
         {
-            world.Step(host.BeginFrame(world));
+            world.Step(clock.Next(host.BeginFrame(world)));
             frameReport?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {world.FrameCount} at {world.Time:0.000} s"));
             if (ended is null && !mode.AfterFrame(world))
             {
@@ -62,6 +154,7 @@ public static class GameRun
                     return ended.Value;
             }
             var hostGoesOn = host.EndFrame(world);
+            recorder?.AfterFrame();
             if (ExitTimeReached(world, exitAfter))
             {
                 if (ended is null)
@@ -71,6 +164,8 @@ public static class GameRun
             if (!hostGoesOn)
                 break;
         }
+        if (ended is null)
+            mode.StoppedByHost(world);
         return ended ?? 0;
     }
 
@@ -78,25 +173,25 @@ public static class GameRun
     static bool ExitTimeReached(World world, float? exitAfter) => exitAfter is { } seconds && world.Time >= seconds - 1e-4f;
 
     /// <summary>What the options ask to play; null when the build has nothing to play.</summary>
-    static RunMode? ChooseMode(World world, CommandLine options, IGameHost host, TextWriter output, TextWriter error)
+    static RunMode? ChooseMode(World world, PlayOptions play, string hostDescription, TextWriter output, TextWriter error)
     {
-        if (options.Play is { } name)
+        if (play.Play is { } name)
             return new ScenarioMode(
                 ShippedScenarios.Find(name) ?? throw new CommandLineException($"There is no scenario '{name}': --play list lists them."),
                 output, error);
-        if (StartScene.Open(world, options.Scene, output) is not { } sceneName)
+        if (StartScene.Open(world, play.Scene, output) is not { } sceneName)
             return null;
-        if (options.AutoPlay && !ZR_GameManagement_GameManager.IsNull)
+        if (play.AutoPlay && !ZR_GameManagement_GameManager.IsNull)
             return new LevelsMode(
-                options.Levels ?? (host.RunsUntilClosed ? null : 1),
-                numberLevels: options.Levels is not null || host.RunsUntilClosed,
-                options.Timeout, output);
-        if (options.Levels is not null)
+                play.Levels ?? (play.UntilClosed ? null : 1),
+                numberLevels: play.Levels is not null || play.UntilClosed,
+                play.Timeout, output);
+        if (play.Levels is not null)
             throw new CommandLineException($"'{sceneName}' plays alone, outside the game's start-up: --levels has no progression to follow.");
-        if (options.AutoPlay && EngineObject.FindObjectOfType<GameStateManager>() is { } flow)
-            return new LevelMode(sceneName, flow, options.Timeout, output);
+        if (play.AutoPlay && EngineObject.FindObjectOfType<GameStateManager>() is { } flow)
+            return new LevelMode(sceneName, flow, play.Timeout, output);
         // Told how long to go, a scene runs until then; headless, it runs for --seconds (5 by default).
-        var seconds = options.ExitAfter is not null ? null : options.Seconds ?? (host.RunsUntilClosed ? null : CommandLine.DefaultSeconds);
-        return new SceneMode(sceneName, host.Description, seconds, output);
+        var seconds = play.ExitAfter is not null ? null : play.Seconds ?? (play.UntilClosed ? null : CommandLine.DefaultSeconds);
+        return new SceneMode(sceneName, hostDescription, seconds, output);
     }
 }

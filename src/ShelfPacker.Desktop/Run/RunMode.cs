@@ -20,6 +20,9 @@ public abstract class RunMode(TextWriter output)
     /// <summary>Says how the mode ended and returns the program's exit code.</summary>
     public abstract int End(World world);
 
+    /// <summary>The host stopped the run first (the window closed, the screenshot taken); nothing to say by default.</summary>
+    public virtual void StoppedByHost(World world) { }
+
     /// <summary>--exit-after's game time came first: says so; the run exits with 0.</summary>
     public virtual void StoppedAtExitTime(World world) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Stopped after {world.Time:0.##} s of game time (--exit-after)."));

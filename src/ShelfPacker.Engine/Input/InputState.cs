@@ -24,8 +24,18 @@ internal sealed class InputState
 
     public void Enqueue(InputEvent e) => _pending.Enqueue(e);
 
-    public void BeginFrame()
+    /// <summary>Drops what was queued and queues these instead: a playback's frame.</summary>
+    public void ReplacePending(IReadOnlyList<InputEvent> events)
     {
+        _pending.Clear();
+        for (var i = 0; i < events.Count; i++)
+            _pending.Enqueue(events[i]);
+    }
+
+    /// <summary>Applies what the frame can take of the queue, adding each change it takes to <paramref name="applied"/>.</summary>
+    public void BeginFrame(List<InputEvent> applied)
+    {
+        applied.Clear();
         Array.Clear(_down);
         Array.Clear(_up);
         _keysDown.Clear();
@@ -36,7 +46,7 @@ internal sealed class InputState
             _touches[i] = _touches[i] with { phase = TouchPhase.Stationary, deltaPosition = Vector2.Zero };
 
         while (_pending.Count > 0 && TryApply(_pending.Peek()))
-            _pending.Dequeue();
+            applied.Add(_pending.Dequeue());
         if (_touchArray.Length != _touches.Count || _touches.Count > 0)
             _touchArray = _touches.ToArray();
     }

@@ -23,6 +23,7 @@ public sealed class World : IDisposable
     internal readonly RoutineScheduler Routines;
     internal readonly SceneRegistry Scenes;
     internal readonly InputState Input = new();
+    readonly List<InputEvent> _appliedInput = new();
     internal readonly ContentLibrary Content;
     internal int TargetFrameRate = -1;
     internal System.Random RandomSource;
@@ -95,14 +96,34 @@ public sealed class World : IDisposable
         ScreenHeight = height;
     }
 
+    /// <summary>
+    /// Raised as each frame begins, once its input is applied: the frame's length, the screen's size and every input
+    /// change the game reads in it. This is the one place all input passes, whoever fed it, so recorders listen here.
+    /// </summary>
+    public event Action<FrameInput>? FrameInputApplied;
+
+    /// <summary>
+    /// While set, every frame is the recorded one: it lasts what the recording says (the length given to
+    /// <see cref="Step"/> is not used), the screen takes the recorded size, and the recorded input is applied in place
+    /// of anything the drivers queued.
+    /// </summary>
+    public IInputPlayback? Playback { get; set; }
+
     /// <summary>Requests a scene from the content, added beside the loaded ones; it appears on the next step.</summary>
     public AsyncOperation LoadScene(string name) => Scenes.RequestLoad(name);
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds of unscaled time.</summary>
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds of unscaled time (under a <see cref="Playback"/>, the recorded frame's).</summary>
     public void Step(float deltaTime = DefaultFrameTime)
     {
         if (_current != this)
             throw new InvalidOperationException("This world has been disposed.");
+        if (Playback is { } playback)
+        {
+            var recorded = playback.FrameAt(Clock.FrameCount + 1);
+            deltaTime = recorded.DeltaTime;
+            SetScreenSize(recorded.ScreenWidth, recorded.ScreenHeight);
+            Input.ReplacePending(recorded.Events);
+        }
         if (!(deltaTime >= 0) || float.IsInfinity(deltaTime))
             throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame lasts zero or more seconds.");
 
@@ -110,7 +131,8 @@ public sealed class World : IDisposable
         try
         {
             Clock.BeginFrame(deltaTime);
-            Input.BeginFrame();
+            Input.BeginFrame(_appliedInput);
+            FrameInputApplied?.Invoke(new FrameInput(Clock.FrameCount, deltaTime, ScreenWidth, ScreenHeight, _appliedInput));
             Scenes.ProcessRequests();
             RunFixedSteps();
             for (var i = 0; i < _systemList.Count; i++) _systemList[i].PointerEvents();
