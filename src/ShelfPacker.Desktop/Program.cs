@@ -47,12 +47,13 @@ public static class Program
     static int CheckContent(string contentRoot, TextWriter output, TextWriter error)
     {
         var result = ContentChecker.Check(contentRoot);
-        if (result.Errors.Count == 0)
+        var errors = result.Errors.Concat(Core.LevelFiles.Check(contentRoot)).ToList();
+        if (errors.Count == 0)
         {
             output.WriteLine($"content ok: {result.SceneCount} scenes, {result.ResourceCount} resources");
             return 0;
         }
-        foreach (var line in result.Errors)
+        foreach (var line in errors)
             error.WriteLine(line);
         return 1;
     }
