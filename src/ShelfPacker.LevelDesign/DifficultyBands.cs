@@ -13,7 +13,7 @@ public static class DifficultyBands
 
     static readonly (double Least, double Most)[] Bands =
     [
-        (0, 6), (5, 10), (8, 14), (11, 18), (15, 24), (25, double.PositiveInfinity),
+        (0, 6), (5, 10), (8, 14), (11, 19), (15, 24), (25, double.PositiveInfinity),
     ];
 
     public static int BandOf(int level) => Math.Min((level - 1) / LevelsPerBand, Bands.Length - 1);

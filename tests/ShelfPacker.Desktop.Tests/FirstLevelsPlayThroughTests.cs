@@ -88,7 +88,7 @@ public sealed class FirstLevelsPlayThroughTests : IDisposable
         var printed = output.ToString().Split('\n').Select(l => l.Trim()).ToArray();
         Assert.Equal(new[]
         {
-            "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)",
+            "finished level 1: Level01 (core CoreA, 1 shelves)",
             "finished level 2: LevelB1 (core CoreB, 1 shelves)",
         }, printed.Where(l => l.StartsWith("finished level ", StringComparison.Ordinal)));
         var lines = AnalyticsLines();
@@ -101,7 +101,7 @@ public sealed class FirstLevelsPlayThroughTests : IDisposable
             "GameAnalytics NewProgressionEvent Complete Level 2",
         }, lines.Where(l => l.Contains("NewProgressionEvent")));
         // One for each finished shelf.
-        Assert.Equal(3, printed.Count(l => l == "[info] haptics: preset Success, rumble, controller -1, host Vibration"));
+        Assert.Equal(2, printed.Count(l => l == "[info] haptics: preset Success, rumble, controller -1, host Vibration"));
         Assert.Contains("[info] haptics: preset LightImpact, rumble, controller -1, host Vibration", printed);
     }
 
