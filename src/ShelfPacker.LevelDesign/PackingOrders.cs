@@ -114,7 +114,9 @@ internal sealed class PackingOrders
         for (var piece = 0; piece < _model.Pieces; piece++)
             if ((down & (1UL << piece)) == 0 && Lands(piece, down))
                 sum += ChanceAfter(piece, down, bases);
-        var chance = sum == 0 ? 0 : sum / LegalLandings(down, bases);
+        // While nothing sticks out, the first ghost floor takes any footprint: every base of every shape of every
+        // waiting piece is a legal landing.
+        var chance = sum == 0 ? 0 : sum / bases;
         Remember(down, chance);
         return chance;
     }
@@ -166,28 +168,6 @@ internal sealed class PackingOrders
     {
         var placement = _model.Placements[_packing[piece]];
         return LandingRule.RestingFloor(new Cells(this), placement.Row, placement.Column, _model.CellsOf(placement)) == placement.Floor;
-    }
-
-    /// <summary>
-    /// With a ghost floor every base inside the shelf has a landing while nothing sticks out (the first ghost floor
-    /// takes any footprint), so the count is the bases of the pieces still waiting. Without one, the rule is asked.
-    /// </summary>
-    int LegalLandings(ulong down, int bases)
-    {
-        if (_model.Puzzle.GhostFloors > 0)
-            return bases;
-        var count = 0;
-        for (var piece = 0; piece < _model.Pieces; piece++)
-        {
-            if ((down & (1UL << piece)) != 0)
-                continue;
-            foreach (var shape in _model.Shapes[piece].Shapes)
-                for (var row = 0; row + shape.Rows <= _model.Rows; row++)
-                    for (var column = 0; column + shape.Columns <= _model.Columns; column++)
-                        if (LandingRule.RestingFloor(new Cells(this), row, column, shape.Cells) != -1)
-                            count++;
-        }
-        return count;
     }
 
     /// <summary>The landed pieces as the landing rule reads them: the ghost floors are empty in every state searched.</summary>

@@ -75,8 +75,11 @@ public static class ShelfGenerator
         foreach (var landing in order)
         {
             var cells = shapes[landing.Piece];
-            var turns = new List<int> { 0, 1, 2, 3 };
+            var turns = new List<int> { 1, 2, 3 };
             random.Shuffle(turns);
+            // Turns that show a footprint other than the packed one first, then any (a square looks the same in all).
+            turns = [.. turns.Where(turn => !Footprint.Turned(cells, turn).AsSpan().SequenceEqual(Footprint.Turned(cells, 0))), 0,
+                .. turns.Where(turn => Footprint.Turned(cells, turn).AsSpan().SequenceEqual(Footprint.Turned(cells, 0)))];
             GeneratedPiece? chosen = null;
             foreach (var turn in turns)
             {

@@ -21,6 +21,8 @@ internal sealed class SolverModel
     {
         if (puzzle.Pieces.Count > 64)
             throw new ArgumentException($"The solver takes at most 64 pieces, not {puzzle.Pieces.Count}.", nameof(puzzle));
+        if (puzzle.GhostFloors < 1)
+            throw new ArgumentException("The solver takes shelves with a ghost floor: without one an item can stick out above the shelf unseen.", nameof(puzzle));
         Puzzle = puzzle;
         (Rows, Columns, Floors, Pieces) = (puzzle.Rows, puzzle.Columns, puzzle.Floors, puzzle.Pieces.Count);
         Words = (puzzle.RealCells + 63) / 64;

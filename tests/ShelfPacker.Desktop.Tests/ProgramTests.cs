@@ -47,6 +47,29 @@ public class ProgramTests
         }
     }
 
+    [Fact]
+    public void A_fault_in_a_level_file_of_a_copy_of_the_content_is_reported_with_its_place_and_fails()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "ShelfPacker-content-" + Guid.NewGuid().ToString("N"), "content");
+        try
+        {
+            CopyFolder(World.DefaultContentRoot, copy);
+            var level = Path.Combine(copy, "Levels", "LevelB1.level.json");
+            File.WriteAllText(level, File.ReadAllText(level).Replace("\"rows\": 3,", "\"rows\": 3, \"rowz\": 3,"));
+
+            var (exit, _, error) = Run("--check-content", "--content", copy);
+
+            Assert.Equal(1, exit);
+            Assert.Equal(
+                "content/Levels/LevelB1.level.json: shelves[0]: unknown key \"rowz\" (expected rows, columns, floors, ghostFloors, items)",
+                error.Trim());
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(copy)!, recursive: true);
+        }
+    }
+
     static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))

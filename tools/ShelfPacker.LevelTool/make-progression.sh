@@ -36,7 +36,7 @@ level 26 5x5x2                      8        11.5            3-10  none
 level 27 4x5x2,5x5x2                7,8      10.0,12.0       3-10  none
 level 28 5x5x2                      9        12.8            3-9   none
 level 29 4x5x2,5x5x2,5x5x2          7,8,9    10.0,11.5,13.2  3-10  none
-level 30 5x6x2                      9        13.5            3-10  none
+level 30 5x5x2                      9        13.0            3-9   none
 level 31 5x5x2                      8        12.5            3-10  required
 level 32 4x5x2,5x5x2                7,8      11.0,13.0       3-10  required
 level 33 5x5x2                      8        13.5            3-10  required
@@ -57,7 +57,7 @@ level 47 5x6x2,6x6x2                10,11    17.0,20.5       3-10  required
 level 48 6x6x2                      12       21.0            3-9   required
 level 49 5x5x3,6x6x2,5x5x3          10,11,11 18.0,20.0,21.5  3-11  required
 level 50 6x6x2                      12       22.5            3-9   required
-level 51 6x6x2                      12       25.5            3-9   required
+level 51 6x6x2                      12       26.5            3-9   required
 level 52 6x6x3                      13       26.0            4-12  required
 level 53 6x6x2,6x6x3                12,13    25.0,27.0       4-12  required
 level 54 6x6x3                      14       28.0            4-11  required

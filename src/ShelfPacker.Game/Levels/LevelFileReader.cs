@@ -94,8 +94,9 @@ public sealed class LevelFileReader
         var rows = Integer(json, place, "rows", 1, MostExtent);
         var columns = Integer(json, place, "columns", 1, MostExtent);
         var floors = Integer(json, place, "floors", 1, MostExtent);
-        var ghostFloors = Integer(json, place, "ghostFloors", 0, MostExtent - 1);
-        var sized = rows > 0 && columns > 0 && floors > 0 && ghostFloors >= 0;
+        // Without a ghost floor an item can land sticking out above the shelf, unseen, and the shelf still finishes.
+        var ghostFloors = Integer(json, place, "ghostFloors", 1, MostExtent - 1);
+        var sized = rows > 0 && columns > 0 && floors > 0 && ghostFloors > 0;
         if (sized && floors + ghostFloors > MostExtent)
         {
             Report(place, $"floors and ghostFloors: expected at most {MostExtent} floors in all, found {floors + ghostFloors}");
@@ -188,12 +189,18 @@ public sealed class LevelFileReader
             if (item is null)
                 continue;
             var place = $"{shelfPlace}.items[{i}]";
+            var outside = false;
             for (var c = 0; c < item.Cells.Count; c++)
             {
                 var cell = item.Cells[c];
                 if (cell.x >= shelf.Rows || cell.y >= shelf.Floors || cell.z >= shelf.Columns)
+                {
                     Report(place, $"cells[{c}]: {cell} lies outside the {size} shelf (rows × columns × floors)");
+                    outside = true;
+                }
             }
+            if (outside)
+                continue;
             var waiting = Footprint.Turned(item.Cells, item.StartTurn);
             if (Footprint.Rows(waiting) > shelf.Rows || Footprint.Columns(waiting) > shelf.Columns)
                 Report(place, $"startTurn: turned {item.StartTurn} times as it waits, the item is wider than the {size} shelf");
