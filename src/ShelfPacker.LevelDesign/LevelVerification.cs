@@ -49,7 +49,6 @@ public static class LevelVerification
     /// <summary>Where automatic play lands each item, as the solver's landings.</summary>
     public static List<Landing> StoredPacking(LevelShelf shelf)
     {
-        var replay = StoredSolutionReplay.Replay(shelf.Rows, shelf.Columns, shelf.Floors, shelf.GhostFloors, LevelFileReader.StoredItems(shelf));
-        return replay.Landings.Select((at, i) => new Landing(i, shelf.Items[i].Solution.Turns, at.x, at.y, at.z)).ToList();
+        return shelf.ReplayStoredSolutions().Landings.Select((at, i) => new Landing(i, shelf.Items[i].Solution.Turns, at.x, at.y, at.z)).ToList();
     }
 }

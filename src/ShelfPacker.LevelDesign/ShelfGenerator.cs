@@ -25,7 +25,7 @@ public static class ShelfGenerator
     public const int Attempts = 60;
 
     /// <summary>The solver's reach while measuring: past it D is the estimate from the packings found and the carved one.</summary>
-    public static readonly SolverOptions Measure = new(SolutionCap: 200, TilingCap: 4000, StepCap: 40_000);
+    public static readonly SolverOptions Measure = new(SolutionCap: 200, TilingCap: 4000, StepCap: 15_000);
 
     public static GeneratedShelf Generate(ShelfRequest request, SeededRandom random)
     {
@@ -34,7 +34,8 @@ public static class ShelfGenerator
         for (var attempt = 1; attempt <= Attempts; attempt++)
         {
             var carving = carver.Carve(request.Pieces, random);
-            if (carving is null || Prove(request, carving, random, attempt) is not { } made)
+            var nearest = best is null ? double.PositiveInfinity : Math.Abs(best.Difficulty - request.Difficulty);
+            if (carving is null || Prove(request, carving, random, attempt, nearest) is not { } made)
                 continue;
             if (best is null || Math.Abs(made.Difficulty - request.Difficulty) < Math.Abs(best.Difficulty - request.Difficulty))
                 best = made;
@@ -45,18 +46,24 @@ public static class ShelfGenerator
             $"No {request.Rows} × {request.Columns} × {request.Floors} shelf of {request.Pieces} pieces could be carved and proved in {Attempts} attempts.");
     }
 
-    static GeneratedShelf? Prove(ShelfRequest request, List<List<Vector3Int>> carving, SeededRandom random, int attempt)
+    /// <summary>
+    /// The carving proved, turned and measured; null when no order lands it, or when it cannot come nearer the wish
+    /// than <paramref name="nearest"/>: D is at most the carved packing's own, so a carving whose own is too low is
+    /// not measured.
+    /// </summary>
+    static GeneratedShelf? Prove(ShelfRequest request, List<List<Vector3Int>> carving, SeededRandom random, int attempt, double nearest)
     {
         var bases = carving.Select(cells => new Vector3Int(cells.Min(c => c.x), cells.Min(c => c.y), cells.Min(c => c.z))).ToList();
         var shapes = carving.Select((cells, i) => (IReadOnlyList<Vector3Int>)cells.Select(c => c - bases[i])
             .OrderBy(c => c.y).ThenBy(c => c.x).ThenBy(c => c.z).ToList()).ToList();
         var puzzle = new ShelfPuzzle(request.Rows, request.Columns, request.Floors, request.GhostFloors, shapes);
         var carved = bases.Select((b, i) => new Landing(i, 0, b.x, b.y, b.z)).ToList();
-        var order = new ShelfSolver(puzzle).OrderOf(carved, random.Next);
+        var solver = new ShelfSolver(puzzle);
+        var order = solver.OrderOf(carved, random.Next);
         if (order is null)
             return null;
         var pieces = WithStartTurns(request, shapes, order, random);
-        if (pieces is null)
+        if (pieces is null || request.Difficulty + Math.Log10(solver.ChanceOf(carved)) >= nearest)
             return null;
         var barOrder = order.Select(landing => shapes[landing.Piece]).ToList();
         var inBarOrder = new ShelfPuzzle(request.Rows, request.Columns, request.Floors, request.GhostFloors, barOrder);

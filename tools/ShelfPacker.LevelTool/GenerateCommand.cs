@@ -6,7 +6,7 @@ namespace ShelfPacker.LevelTool;
 /// <summary>generate: makes a level file from a seed, one shelf per entry of --size.</summary>
 public static class GenerateCommand
 {
-    public static int Run(Options options, TextWriter output)
+    public static int Run(Options options, TextWriter output, TextWriter error)
     {
         var shelves = Math.Max(options.Count("--size"), Math.Max(options.Count("--items"), options.Count("--difficulty")));
         var sizes = options.PerShelf("--size", shelves, ParseSize);
@@ -36,7 +36,8 @@ public static class GenerateCommand
         }
         catch (InvalidOperationException e)
         {
-            throw new ArgumentException(e.Message);
+            error.WriteLine(e.Message);
+            return 1;
         }
         File.WriteAllText(file, Core.LevelFileWriter.Write(made.Level));
         for (var i = 0; i < made.Shelves.Count; i++)

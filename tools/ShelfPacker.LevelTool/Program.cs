@@ -12,10 +12,12 @@ public static class Program
               (one value serves every shelf). Pieces are MIN to MAX cells (default 2-8) spanning at most --side rows
               and columns (default 3); --overhangs: whether pieces may, must not (default) or must need another piece
               slid in under them.
+              Exit 1 when no such shelf could be carved and proved.
           verify [DIR]
               solve every level file in DIR (default content/Levels) and print a table: level, shelves, items,
-              solvable, solutions, D (of its hardest shelf; ~ marks an estimate), time. Exit 1 when a level cannot be
-              solved or its stored solutions do not finish a shelf.
+              solvable, solutions (per shelf; + when the count stopped at the cap), D (of its hardest shelf; ~ marks
+              an estimate), time. Exit 1 when a level cannot be read or solved or its stored solutions do not finish
+              a shelf.
           rank [CONTENT]
               the progression of CONTENT (default content) in play order with each level's D, and the mean D of each
               band of ten levels. Exit 1 when a band's mean is not above the band before it.
@@ -25,13 +27,11 @@ public static class Program
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        // The game's classes are found by name in the loaded assemblies; make sure the game's is one of them.
-        _ = typeof(Core.LevelFile).Assembly;
         try
         {
             return args.FirstOrDefault() switch
             {
-                "generate" => GenerateCommand.Run(Options.Parse(args[1..]), output),
+                "generate" => GenerateCommand.Run(Options.Parse(args[1..]), output, error),
                 "verify" => VerifyCommand.Run(args.Length > 1 ? args[1] : Path.Combine("content", "Levels"), output, error),
                 "rank" => RankCommand.Run(args.Length > 1 ? args[1] : "content", output, error),
                 "--help" or "-h" => Help(output),

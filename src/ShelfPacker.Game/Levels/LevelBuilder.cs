@@ -197,7 +197,7 @@ public class LevelBuilder : Behaviour
         selector.Positions = slots;
         selector.CounterPositionManager.Positions = new List<Transform>(slots);
 
-        var landings = StoredSolutionReplay.Replay(shelf.Rows, shelf.Columns, shelf.Floors, shelf.GhostFloors, LevelFileReader.StoredItems(shelf)).Landings;
+        var landings = shelf.ReplayStoredSolutions().Landings;
         var items = grid.transform.Find("Items");
         var barPosition = LevelLayout.Bar(index, shelf);
         for (var i = 0; i < shelf.Items.Count; i++)

@@ -10,7 +10,14 @@ public sealed record LevelFile(Color Table, LevelLight Light, bool Tutorial, IRe
 public sealed record LevelLight(float Pitch, float Yaw, Color Color);
 
 /// <summary>One shelf: its extents and the items of its bar, in bar order (the order automatic play lands them).</summary>
-public sealed record LevelShelf(int Rows, int Columns, int Floors, int GhostFloors, IReadOnlyList<LevelItem> Items);
+public sealed record LevelShelf(int Rows, int Columns, int Floors, int GhostFloors, IReadOnlyList<LevelItem> Items)
+{
+    /// <summary>The stored solutions played through the landing rule as automatic play plays them.</summary>
+    public StoredSolutionReplay.Result ReplayStoredSolutions() =>
+        StoredSolutionReplay.Replay(Rows, Columns, Floors, GhostFloors, Items.Select(item => new StoredSolutionReplay.StoredItem(
+            Footprint.Turned(item.Cells, item.StartTurn), Footprint.Turned(item.Cells, item.Solution.Turns),
+            item.Solution.Row, item.Solution.Column)).ToList());
+}
 
 /// <summary>
 /// One item: its cells as (row, floor, column) offsets, its colour, how many quarter turns it waits on the bar with,

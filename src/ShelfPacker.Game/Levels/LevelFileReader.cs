@@ -67,7 +67,7 @@ public sealed class LevelFileReader
         UnknownKeys(root, "", LevelKeys);
         var table = Colour(root, "", "table");
         var light = Required(root, "", "light", out var lightJson) ? ReadLight(lightJson) : null;
-        var tutorial = !root.TryGetProperty("tutorial", out var tutorialJson) || Boolean(tutorialJson, "tutorial") is not bool flag ? false : flag;
+        var tutorial = root.TryGetProperty("tutorial", out var tutorialJson) && Boolean(tutorialJson, "tutorial") == true;
         var shelves = new List<LevelShelf>();
         if (Required(root, "", "shelves", out var shelvesJson) && List(shelvesJson, "", "shelves", atLeast: 1))
         {
@@ -210,16 +210,10 @@ public sealed class LevelFileReader
         }
         if (_errors.Count > errorsBefore || shelf.Items.Any(item => item is null))
             return;
-        var replay = StoredSolutionReplay.Replay(shelf.Rows, shelf.Columns, shelf.Floors, shelf.GhostFloors, StoredItems(shelf));
+        var replay = shelf.ReplayStoredSolutions();
         if (!replay.Finishes)
             Report($"{shelfPlace}.items[{replay.FailedItem}]", $"solution: the stored solutions do not finish the shelf: {replay.Failure}");
     }
-
-    /// <summary>The shelf's items as the replay of automatic play takes them.</summary>
-    public static List<StoredSolutionReplay.StoredItem> StoredItems(LevelShelf shelf) =>
-        shelf.Items.Select(item => new StoredSolutionReplay.StoredItem(
-            Footprint.Turned(item.Cells, item.StartTurn), Footprint.Turned(item.Cells, item.Solution.Turns),
-            item.Solution.Row, item.Solution.Column)).ToList();
 
     void UnknownKeys(JsonElement json, string place, string[] allowed)
     {
