@@ -5,9 +5,9 @@ public sealed record ShelfRequest(int Rows, int Columns, int Floors, int GhostFl
 
 /// <summary>
 /// A made shelf: its pieces in bar order, each as carved (its cells as written are its solution's turn), waiting on the
-/// bar with a turn of its own, and how hard it is.
+/// bar with a turn of its own, how hard it is, and which of the carvings tried it was.
 /// </summary>
-public sealed record GeneratedShelf(ShelfPuzzle Puzzle, IReadOnlyList<GeneratedPiece> Pieces, double Difficulty, bool DifficultyExact, int Attempts);
+public sealed record GeneratedShelf(ShelfPuzzle Puzzle, IReadOnlyList<GeneratedPiece> Pieces, double Difficulty, bool DifficultyExact, int Attempt);
 
 /// <summary>One piece of a made shelf: its cells from its base, the turn it waits with, and where it lands.</summary>
 public sealed record GeneratedPiece(IReadOnlyList<Vector3Int> Cells, int StartTurn, int Row, int Column);
@@ -15,8 +15,8 @@ public sealed record GeneratedPiece(IReadOnlyList<Vector3Int> Cells, int StartTu
 /// <summary>
 /// Makes shelves: it carves the filled grid into pieces, proves each carving by finding an order in which the landing
 /// rule lands every piece on its own cells (a random one of them: that order is the bar's and the stored solution),
-/// turns each piece at random so the bar does not show the answer (a turn it fits the shelf with, from which automatic
-/// play walks it home), and measures D. Of the carvings it tries it keeps the first whose D is within
+/// turns each piece at random so the bar does not show the answer (a turn that shows another footprint than the packed
+/// one where the piece has one, that fits the shelf, and from which automatic play walks it home), and measures D. Of the carvings it tries it keeps the first whose D is within
 /// <see cref="Tolerance"/> of the wish, else the nearest. Everything it draws comes from the one seeded generator.
 /// </summary>
 public static class ShelfGenerator

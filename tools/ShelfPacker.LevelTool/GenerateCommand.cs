@@ -44,7 +44,7 @@ public static class GenerateCommand
         {
             var shelf = made.Shelves[i];
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"shelf {i + 1}: {requests[i].Rows} × {requests[i].Columns} × {requests[i].Floors}, {requests[i].Pieces} items, D {(shelf.DifficultyExact ? "" : "~")}{shelf.Difficulty:0.0} (asked {requests[i].Difficulty:0.0}) after {shelf.Attempts} attempts"));
+                $"shelf {i + 1}: {requests[i].Rows} × {requests[i].Columns} × {requests[i].Floors}, {requests[i].Pieces} items, D {(shelf.DifficultyExact ? "" : "~")}{shelf.Difficulty:0.0} (asked {requests[i].Difficulty:0.0}), carving {shelf.Attempt} of at most {ShelfGenerator.Attempts}"));
         }
         output.WriteLine($"wrote {file}");
         return 0;
