@@ -47,8 +47,6 @@ public static class LevelVerification
         new ShelfSolver(ShelfPuzzle.From(shelf)).Solve(Options, StoredPacking(shelf));
 
     /// <summary>Where automatic play lands each item, as the solver's landings.</summary>
-    public static List<Landing> StoredPacking(LevelShelf shelf)
-    {
-        return shelf.ReplayStoredSolutions().Landings.Select((at, i) => new Landing(i, shelf.Items[i].Solution.Turns, at.x, at.y, at.z)).ToList();
-    }
+    public static List<Landing> StoredPacking(LevelShelf shelf) =>
+        shelf.ReplayStoredSolutions().Landings.Select((at, i) => new Landing(i, shelf.Items[i].Solution.Turns, at.x, at.y, at.z)).ToList();
 }
