@@ -11,7 +11,8 @@ namespace ShelfPacker.Play;
 public static class ShippedScenarios
 {
     // Generous: automatic play hands out an item every half second and waits while one is still moving.
-    const float SecondsPerShelf = 20f;
+    const float SecondsPerShelf = 5f;
+    const float SecondsPerItem = 2f;
     const float EndAnimationSeconds = 6f;
 
     public const string SolvedSuffix = "-solved";
@@ -39,8 +40,9 @@ public static class ShippedScenarios
         for (var shelf = 0; shelf < level.ShelfCount; shelf++)
         {
             var finished = shelf + 1;
+            var seconds = SecondsPerShelf + SecondsPerItem * level.Flow.ItemSelectors[shelf].Items.Count;
             yield return Step($"wait for shelf {finished} of {level.ShelfCount} to be finished",
-                () => player.Until(() => ShelvesFinished(level) >= finished, SecondsPerShelf, $"shelf {finished} to be finished"));
+                () => player.Until(() => ShelvesFinished(level) >= finished, seconds, $"shelf {finished} to be finished"));
         }
         yield return Step("watch the end animation run back to the start view", () => player.Until(
             () => level.LevelFinished && LevelWatcher.Shows("start"), EndAnimationSeconds, "the end animation to run back to the start view"));

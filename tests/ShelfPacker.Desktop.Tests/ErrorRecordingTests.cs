@@ -66,9 +66,9 @@ public sealed class ErrorRecordingTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(source, target);
         }
-        // The first level's scene, read only when the start-up brings it in: play has gone on for seconds by then.
-        var level = Path.Combine(content, "Scenes", "PuzzleSandbox.scene.json");
-        File.WriteAllText(level, File.ReadAllText(level).Replace("\"rowCount\": 4,", "\"rowCount\": 10000,"));
+        // The first level's file, read only when the start-up brings it in: play has gone on for seconds by then.
+        var level = Path.Combine(content, "Levels", "Level01.level.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"rows\": 3,", "\"rows\": 10000,"));
 
         var (exit, output, error) = ReplayTests.Run("--headless", "--autoplay", "--levels", "1", "--data-dir", Data, "--content", content);
 
@@ -77,7 +77,7 @@ public sealed class ErrorRecordingTests : IDisposable
         Assert.EndsWith("-crash.jsonl", file);
         Assert.Contains($"[info] Kept a recording of the play up to this crash in {file}", output);
         var end = JsonNode.Parse(File.ReadLines(file).Last())!;
-        Assert.StartsWith("ContentException: content/Scenes/PuzzleSandbox.scene.json", end["crash"]!.GetValue<string>());
+        Assert.StartsWith("ContentException: content/Levels/Level01.level.json", end["crash"]!.GetValue<string>());
         Assert.True(end["end"]!.GetValue<int>() > 60, "The crash came before the level was asked for.");
 
         var replayed = ReplayTests.Run("--headless", "--replay", file, "--content", content);

@@ -31,7 +31,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, exit);
         Assert.Equal(new[]
         {
-            "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)",
+            "finished level 1: Level01 (core CoreA, 1 shelves)",
             "finished level 2: LevelB1 (core CoreB, 1 shelves)",
         }, FinishedLevels(printed));
         var lines = File.ReadAllLines(Path.Combine(_data, "analytics", "events.jsonl"))
@@ -46,7 +46,7 @@ public sealed class HeadlessRunTests : IDisposable
             "GameAnalytics NewProgressionEvent Complete Level 2",
         }, lines.Where(l => l.Contains("NewProgressionEvent")));
         // One for each finished shelf.
-        Assert.Equal(3, printed.Count(l => l == "[info] haptics: preset Success, rumble, controller -1, host Vibration"));
+        Assert.Equal(2, printed.Count(l => l == "[info] haptics: preset Success, rumble, controller -1, host Vibration"));
         Assert.Contains("[info] haptics: preset LightImpact, rumble, controller -1, host Vibration", printed);
     }
 

@@ -87,17 +87,20 @@ public class ProgramTests
 
     static readonly Dictionary<string, Spoil> LoadErrors = new()
     {
-        ["a level scene that is not UTF-8"] = NotUtf8("Scenes/PuzzleSandbox.scene.json", "\"name\": \"Shelf0"),
+        ["a level scene that is not UTF-8"] = NotUtf8("Scenes/Level01.scene.json", "\"name\": \"Level Builder"),
+        ["a level file that is not UTF-8"] = NotUtf8("Levels/Level01.level.json", "\"name\": \"Coral"),
         // Read by a manager as it wakes at start-up, not by the scene loader.
         ["scene data that is not UTF-8"] = NotUtf8("Resources/SceneManagementData/MainScenesData.json", "\"sceneName\": \"Core"),
-        ["a shelf of 10,000 rows"] = Replace("Scenes/PuzzleSandbox.scene.json", "\"rowCount\": 4,", "\"rowCount\": 10000,",
-            "content/Scenes/PuzzleSandbox.scene.json: Level/Shelves/Shelf0: GridPlacementBase.rowCount: expected an integer from 1 to 64, found 10000"),
+        ["a shelf of 10,000 rows"] = Replace("Levels/Level01.level.json", "\"rows\": 3,", "\"rows\": 10000,",
+            "content/Levels/Level01.level.json: shelves[0]: rows: expected an integer from 1 to 64, found 10000"),
     };
 
     static readonly Dictionary<string, Spoil> CheckErrors = new(LoadErrors)
     {
         ["a core that lists a level scene with no file"] = Replace("Resources/SceneManagementData/CoreDatas/CoreB.json", "\"LevelB3\"", "\"LevelB9\"",
-            "content/Resources/SceneManagementData/CoreDatas/CoreB.json: ZR_SceneManagement_CoreScenesData.coreProgressions[2].scene: the scene \"LevelB9\" has no file content/Scenes/LevelB9.scene.json"),
+            "content/Resources/SceneManagementData/CoreDatas/CoreB.json: ZR_SceneManagement_CoreScenesData.coreProgressions[4].scene: the scene \"LevelB9\" has no file content/Scenes/LevelB9.scene.json"),
+        ["a level file with a key it does not know"] = Replace("Levels/LevelB1.level.json", "\"rows\": 3,", "\"rows\": 3, \"rowz\": 3,",
+            "content/Levels/LevelB1.level.json: shelves[0]: unknown key \"rowz\" (expected rows, columns, floors, ghostFloors, items)"),
     };
 
     public static TheoryData<string> CheckCases => new(CheckErrors.Keys);

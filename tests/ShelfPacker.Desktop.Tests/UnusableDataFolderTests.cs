@@ -22,7 +22,7 @@ public sealed class UnusableDataFolderTests : IDisposable
             File.Copy(file, target);
         }
         foreach (var core in Directory.GetFiles(Path.Combine(Content, "Resources", "SceneManagementData", "CoreDatas"), "Core?.json"))
-            File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), @"Level[AB]\d", "PuzzleSandbox"));
+            File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), @"""sceneName"": ""\w+""", @"""sceneName"": ""PuzzleSandbox"""));
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -66,8 +66,8 @@ public sealed class UnusableDataFolderTests : IDisposable
         Assert.Equal(new[]
         {
             "finished level 2: PuzzleSandbox (core CoreB, 2 shelves)",
-            "finished level 3: PuzzleSandbox (core CoreA, 2 shelves)",
-            "finished level 4: PuzzleSandbox (core CoreB, 2 shelves)",
+            "finished level 3: PuzzleSandbox (core CoreC, 2 shelves)",
+            "finished level 4: PuzzleSandbox (core CoreD, 2 shelves)",
         }, FinishedLevels(lines));
         var error = Assert.Single(lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.Equal($"[error] The save file '{cores}' cannot be read: it is a folder, not a file. The game goes on with a fresh record in memory and leaves the file as it is.", error);

@@ -16,6 +16,12 @@ public sealed class CheckedContent
         _report = report;
     }
 
+    /// <summary>The content folder on disk, for a rule that reads files of its own kind.</summary>
+    public string Root => _library.Root;
+
+    /// <summary>Reports a whole error line that names its own file and place, in the usual form.</summary>
+    public void Report(string line) => _report(line);
+
     /// <summary>The build list's file as messages show it ("content/build.json").</summary>
     public string BuildFile => _library.DisplayPath(Path.Combine(_library.Root, "build.json"));
 

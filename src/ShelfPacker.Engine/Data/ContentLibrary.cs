@@ -188,7 +188,7 @@ internal sealed class ContentLibrary
         // Cached before its fields are read, so that assets may refer to each other.
         _resources[path] = asset;
         using (context.Enter(type.Name))
-            FieldMap.For(type).Bind(asset, root, context, "type");
+            FieldMap.For(type).Bind(asset, root, context, whole: true, "type");
         return asset;
     }
 

@@ -52,10 +52,11 @@ internal sealed class FieldMap
 
     /// <summary>
     /// Sets the fields named in <paramref name="json"/> (keys in <paramref name="reserved"/> belong to the caller).
-    /// Every bad field is reported and the others are still set. Then every ranged field, named or not, must be in
-    /// its range, and a target that checks its own fields is asked when all of them are good.
+    /// Every bad field is reported and the others are still set. Then every ranged field must be in its range, and a
+    /// target that checks its own fields is asked when all of them are good. A part (<paramref name="whole"/> false: a
+    /// template, which code or the scenes that place it complete) has only the fields it names checked.
     /// </summary>
-    public void Bind(object target, JsonElement json, ReadContext context, params string[] reserved)
+    public void Bind(object target, JsonElement json, ReadContext context, bool whole, params string[] reserved)
     {
         HashSet<string>? failed = null;
         foreach (var property in json.EnumerateObject())
@@ -82,7 +83,7 @@ internal sealed class FieldMap
         }
         foreach (var slot in _ranged)
         {
-            if (failed?.Contains(slot.Field.Name) == true)
+            if (failed?.Contains(slot.Field.Name) == true || (!whole && !json.TryGetProperty(slot.Field.Name, out _)))
                 continue;
             if (OutOfRange(slot, slot.Field.GetValue(target)) is { } problem)
             {
@@ -91,7 +92,7 @@ internal sealed class FieldMap
                 (failed ??= new HashSet<string>(StringComparer.Ordinal)).Add(slot.Field.Name);
             }
         }
-        if (failed is null && target is IAuthoredCheck check && check.CheckAuthored() is { } wrong)
+        if (whole && failed is null && target is IAuthoredCheck check && check.CheckAuthored() is { } wrong)
             context.Report(wrong);
     }
 

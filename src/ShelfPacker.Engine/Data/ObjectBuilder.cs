@@ -25,6 +25,8 @@ internal sealed class ObjectBuilder
     readonly ReadContext _context;
     readonly Dictionary<string, GameObject> _ids = new(StringComparer.Ordinal);
     readonly List<Action> _secondPass = new();
+    // A template is a part: what it leaves out, code or the scene that places it fills in.
+    bool _whole = true;
 
     /// <param name="scene">Where the roots go; null builds templates.</param>
     public ObjectBuilder(ContentLibrary library, string displayPath, Scene? scene, List<string> errors)
@@ -47,9 +49,14 @@ internal sealed class ObjectBuilder
         RunSecondPass();
     }
 
-    /// <summary>A template file: one object (its name defaults to the file's), or an instance of another template.</summary>
+    /// <summary>
+    /// A template file: one object (its name defaults to the file's), or an instance of another template. Its
+    /// components are checked for the fields they name; what limits a field left out, or ties fields together, is
+    /// checked where the template is placed in a scene.
+    /// </summary>
     public GameObject? BuildTemplate(JsonElement root, string defaultName, Action<GameObject> created)
     {
+        _whole = false;
         var template = Create(root, parent: null, defaultName, defaultName);
         if (template is not null)
             created(template);
@@ -256,7 +263,7 @@ internal sealed class ObjectBuilder
                         ?? throw new ContentException(_context.Describe($"only behaviours can be disabled, and {component.GetType().Name} is not one"));
                     behaviour.SetEnabledFlag((bool)BoolReader.Read(enabled, _context)!);
                 });
-            FieldMap.For(component.GetType()).Bind(component, json, _context, "type", "enabled");
+            FieldMap.For(component.GetType()).Bind(component, json, _context, _whole, "type", "enabled");
         }
     }
 

@@ -253,7 +253,7 @@ internal sealed class RecordConverter(Type type) : ValueConverter
         if (json.ValueKind != JsonValueKind.Object)
             context.Fail($"expected an object with the fields of {type.Name}, found {JsonText.Describe(json)}");
         var record = Activator.CreateInstance(type)!;
-        FieldMap.For(type).Bind(record, json, context);
+        FieldMap.For(type).Bind(record, json, context, whole: true);
         return record;
     }
 

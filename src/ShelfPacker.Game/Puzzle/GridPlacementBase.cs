@@ -69,8 +69,6 @@ public class GridPlacementBase : Behaviour, IAuthoredCheck
 
     public bool IsOccupied(Vector3Int gridPos) => IsValid(gridPos) && _gridDatas[IndexOf(gridPos.x, gridPos.y, gridPos.z)].Occupied;
 
-    bool IsOccupied(int row, int floor, int column) => _gridDatas[IndexOf(row, floor, column)].Occupied;
-
     public GridData GetGridData(Vector3Int gridPos) => IsValid(gridPos) ? _gridDatas[IndexOf(gridPos.x, gridPos.y, gridPos.z)] : null;
 
     /// <summary>The bottom centre of a cell, along the world axes (the shelf's own rotation and scale are not applied); any triple.</summary>
@@ -81,58 +79,24 @@ public class GridPlacementBase : Behaviour, IAuthoredCheck
 
     /// <summary>The lowest floor at which the footprint's cells inside the grid, laid on that floor, are free; or -1.</summary>
     public int GetFirstAvailableFloor(int startRow, int startColumn, ItemGridData itemGrid) =>
-        FirstAvailableFloor(startRow, startColumn, itemGrid.OrderedCells());
-
-    int FirstAvailableFloor(int startRow, int startColumn, ReadOnlySpan<Vector3Int> cells)
-    {
-        for (var floor = 0; floor < _builtFloors; floor++)
-            if (!AnyInGridCellOccupied(startRow, floor, startColumn, cells))
-                return floor;
-        return -1;
-    }
-
-    bool AnyInGridCellOccupied(int startRow, int floor, int startColumn, ReadOnlySpan<Vector3Int> cells)
-    {
-        foreach (var cell in cells)
-        {
-            var row = startRow + cell.x;
-            var column = startColumn + cell.z;
-            if (IsValid(row, floor, column) && IsOccupied(row, floor, column))
-                return true;
-        }
-        return false;
-    }
+        LandingRule.FirstAvailableFloor(Cells, startRow, startColumn, itemGrid.OrderedCells());
 
     /// <summary>Where an item with its base at (startRow, startColumn) would rest: the lowest floor it fits on, or <see cref="InvalidPosition"/>.</summary>
     public Vector3Int GetAvailable(int startRow, int startColumn, ItemGridData itemGrid)
     {
-        var cells = itemGrid.OrderedCells();
-        var first = FirstAvailableFloor(startRow, startColumn, cells);
-        if (first == -1)
-            return InvalidPosition;
-        for (var floor = first; floor < _builtFloors; floor++)
-            if (FitsOnFloor(startRow, floor, startColumn, cells))
-                return new Vector3Int(startRow, floor, startColumn);
-        return InvalidPosition;
+        var floor = LandingRule.RestingFloor(Cells, startRow, startColumn, itemGrid.OrderedCells());
+        return floor == -1 ? InvalidPosition : new Vector3Int(startRow, floor, startColumn);
     }
 
-    /// <summary>
-    /// Every cell laid on the base floor is in the grid and free, and so is every upper cell that is in the grid:
-    /// an item must not land with a cell inside another item (under an overhang). Cells above the grid are free.
-    /// </summary>
-    bool FitsOnFloor(int startRow, int floor, int startColumn, ReadOnlySpan<Vector3Int> cells)
+    ShelfCells Cells => new(_gridDatas, _builtRows, _builtFloors, _builtColumns);
+
+    /// <summary>The cells as the landing rule reads them.</summary>
+    readonly struct ShelfCells(GridData[] cells, int rows, int floors, int columns) : IShelfCells
     {
-        foreach (var cell in cells)
-        {
-            var row = startRow + cell.x;
-            var column = startColumn + cell.z;
-            if (!IsValid(row, floor, column) || IsOccupied(row, floor, column))
-                return false;
-            var upper = floor + cell.y;
-            if (cell.y > 0 && IsValid(row, upper, column) && IsOccupied(row, upper, column))
-                return false;
-        }
-        return true;
+        public int Rows => rows;
+        public int Floors => floors;
+        public int Columns => columns;
+        public bool IsOccupied(int row, int floor, int column) => cells[(floor * rows + row) * columns + column].Occupied;
     }
 
     /// <summary>Marks or clears the cells the footprint covers with its base at <paramref name="startPos"/>; cells outside are skipped.</summary>

@@ -8,7 +8,7 @@ namespace ShelfPacker.Game.Tests.Guides;
 /// </summary>
 public sealed class FirstLevelTutorialTests : IDisposable
 {
-    readonly LoadedLevel _level = new("PuzzleSandbox");
+    readonly LoadedLevel _level = new("Level01");
     readonly ZR_Guide_GuideWithTypeUI _hand;
     readonly FirstItemHandGuide _tutorial;
     readonly ZR_FeedbackSystem_FeedBackText _praise;

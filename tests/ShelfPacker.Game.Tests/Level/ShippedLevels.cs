@@ -1,6 +1,6 @@
 namespace ShelfPacker.Game.Tests.Level;
 
-/// <summary>The level scenes the game ships, with what their bars are meant to hold.</summary>
+/// <summary>The six level scenes made by hand, with what their bars are meant to hold; the whole progression is <see cref="ShippedProgression"/>.</summary>
 public static class ShippedLevels
 {
     static readonly (string Scene, int Shelves, int FewestItems, int MostItems)[] All =

@@ -23,7 +23,7 @@ public sealed class LevelLoopTests : IDisposable
             File.Copy(file, target);
         }
         foreach (var core in Directory.GetFiles(Path.Combine(Content, "Resources", "SceneManagementData", "CoreDatas"), "Core?.json"))
-            File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), @"Level[AB]\d", "PuzzleSandbox"));
+            File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), @"""sceneName"": ""\w+""", @"""sceneName"": ""PuzzleSandbox"""));
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -53,12 +53,12 @@ public sealed class LevelLoopTests : IDisposable
         {
             "finished level 1: PuzzleSandbox (core CoreA, 2 shelves)",
             "finished level 2: PuzzleSandbox (core CoreB, 2 shelves)",
-            "finished level 3: PuzzleSandbox (core CoreA, 2 shelves)",
+            "finished level 3: PuzzleSandbox (core CoreC, 2 shelves)",
         }, Run(3));
 
         Assert.Equal(new[]
         {
-            "finished level 4: PuzzleSandbox (core CoreB, 2 shelves)",
+            "finished level 4: PuzzleSandbox (core CoreD, 2 shelves)",
             "finished level 5: PuzzleSandbox (core CoreA, 2 shelves)",
             "finished level 6: PuzzleSandbox (core CoreB, 2 shelves)",
         }, Run(3));

@@ -4,25 +4,25 @@ public class ShippedStartupTests
 {
     static ZR_SceneManagement_SceneLoader Loader => ZR_SceneManagement_SceneLoader.Instance;
 
-    static void RunUntilTheSandboxIsIn(World world) =>
-        world.RunUntil(() => !Loader.IsLoading && Loader.GetScene(SceneType.Level) is { name: "PuzzleSandbox" }, timeoutSeconds: 10);
+    static void RunUntilTheFirstLevelIsIn(World world) =>
+        world.RunUntil(() => !Loader.IsLoading && Loader.GetScene(SceneType.Level) is { name: "Level01" }, timeoutSeconds: 10);
 
     [Fact]
-    public void The_shipped_game_starts_in_the_sandbox_and_a_reloaded_level_switches_its_own_cameras()
+    public void The_shipped_game_starts_in_the_first_level_and_a_reloaded_level_switches_its_own_cameras()
     {
         using var world = World.Create(ShelfPackerGame.Assemblies);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step();
-        RunUntilTheSandboxIsIn(world);
+        RunUntilTheFirstLevelIsIn(world);
 
         ZR_Events_Level_LoadCurrentProgressionEvent.Send();
-        RunUntilTheSandboxIsIn(world);
+        RunUntilTheFirstLevelIsIn(world);
 
         // Managers a level makes on demand belong to its scenes, not to the start-up scene that outlives them.
         var cameras = ZR_CameraSystem_CameraManager.Instance;
         cameras.ChangeCamera("shelf0", 0.25f);
         Assert.Equal(0.25f, Object.FindObjectOfType<CameraBrain>()!.defaultBlendTime);
-        Assert.Equal("PuzzleSandbox", cameras.GetCamera("shelf0").gameObject.scene?.name);
+        Assert.Equal("Level01", cameras.GetCamera("shelf0").gameObject.scene?.name);
         Assert.Single(Object.FindObjectsOfType<Camera>());
         Assert.Empty(world.Log.Errors.Concat(world.Log.Warnings));
     }
@@ -44,7 +44,7 @@ public class ShippedStartupTests
         using var world = World.Create(ShelfPackerGame.Assemblies);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step();
-        RunUntilTheSandboxIsIn(world);
+        RunUntilTheFirstLevelIsIn(world);
         var player = new Player(world);
         PlayRoutine.RunToEnd(world, player.TapToStart(), World.DefaultFrameTime);
         // The first shelf and its bar come in and the hand starts pointing; a touch on the empty table sends it away.
@@ -57,6 +57,6 @@ public class ShippedStartupTests
         PlayAndDraw(world, 5f, scene, ui);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(scene.Surfaces.Length > 20 && ui.Elements.Length > 2, $"Drawn: {scene.Surfaces.Length} surfaces, {ui.Elements.Length} interface elements.");
+        Assert.True(scene.Surfaces.Length > 10 && ui.Elements.Length > 2, $"Drawn: {scene.Surfaces.Length} surfaces, {ui.Elements.Length} interface elements.");
     }
 }
