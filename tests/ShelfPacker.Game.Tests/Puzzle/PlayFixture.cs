@@ -3,8 +3,9 @@ using static ShelfPacker.Game.Tests.Puzzle.PuzzleFixture;
 namespace ShelfPacker.Game.Tests.Puzzle;
 
 /// <summary>
-/// A shelf with its preview, warning and bar, seen from straight above by the main camera, played with the mouse.
-/// Frames last one physics step. Pointer moves are given in the input manager's units (world units on its touch plane).
+/// A shelf with its preview, warning and bar, seen from straight above by the main camera, played with the mouse,
+/// steered by the stepping input unless a test class asks for another. Frames last one physics step. Drags are given
+/// in the input manager's units (world units on its touch plane).
 /// </summary>
 public abstract class PlayFixture : IDisposable
 {
@@ -20,8 +21,9 @@ public abstract class PlayFixture : IDisposable
     protected ItemSelector Bar = null!;
     readonly Player _player;
 
-    protected PlayFixture()
+    protected PlayFixture(SteeringMode steering = SteeringMode.Stepping)
     {
+        ItemSteering.Current.mode = steering;
         var eye = new GameObject("Main Camera") { tag = "MainCamera" };
         eye.transform.position = new Vector3(0.06f, 1f, 0f);
         eye.transform.rotation = Rotation.Euler(90, 0, 0);
