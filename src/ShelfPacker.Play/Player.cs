@@ -29,6 +29,9 @@ public sealed class Player(World world)
 
     public World World => world;
 
+    /// <summary>Where this player last put the pointer, in pixels from the bottom left.</summary>
+    public Vector2 Pointer => _pointer;
+
     static Camera Camera => Camera.main ?? throw new PlayFailure("There is no main camera to play through.");
 
     // Waiting
@@ -172,19 +175,26 @@ public sealed class Player(World world)
     public IEnumerator Lift(ItemBase item) => ItemSteering.Current.FollowsPointer ? PullUp(item, SlowPull) : LiftByDrags(item);
 
     /// <summary>
-    /// Following the pointer: presses the item and pulls the pointer straight up at <paramref name="pixelsPerSecond"/>
-    /// until the item hovers over the shelf, or fails after twice the pull that should lift it.
+    /// Following the pointer: presses the item and pulls the pointer straight up at <paramref name="pixelsPerSecond"/>,
+    /// a step each physics step, just past the pull that lifts it; fails unless it then hovers over the shelf.
     /// </summary>
     public IEnumerator PullUp(ItemBase item, float pixelsPerSecond)
     {
         yield return PressAt(ScreenPointOn(item));
-        var pull = ItemSteering.Current.liftDistance * world.ScreenHeight;
-        var start = _pointer.Y;
-        while (item.CurrentState != ItemState.Hover || item.LastHoverGridPosition.HasAnyNegative())
+        yield return PullHeldUp(item, pixelsPerSecond);
+    }
+
+    /// <summary>Following the pointer: the pull of <see cref="PullUp"/> on an item the pointer already holds.</summary>
+    public IEnumerator PullHeldUp(ItemBase item, float pixelsPerSecond)
+    {
+        var lift = _pointer.Y + ItemSteering.Current.liftDistance * world.ScreenHeight + 1f;
+        while (_pointer.Y < lift)
+            yield return MovePointerBy(new Vector2(0f, MathF.Min(pixelsPerSecond * Time.fixedDeltaTime, lift - _pointer.Y)));
+        for (var steps = 0; item.CurrentState != ItemState.Hover || item.LastHoverGridPosition.HasAnyNegative(); steps++)
         {
-            if (_pointer.Y - start > 2 * pull + 1)
-                throw new PlayFailure($"{item.name} did not lift after a pull of {_pointer.Y - start:0} px (it is in {item.CurrentState}).");
-            yield return MovePointerBy(new Vector2(0f, pixelsPerSecond * Time.fixedDeltaTime));
+            if (steps == HoverSettleSteps)
+                throw new PlayFailure($"{item.name} did not lift and come over the shelf after a pull up of {lift:0} px: it is in {item.CurrentState}.");
+            yield return PhysicsStep();
         }
     }
 

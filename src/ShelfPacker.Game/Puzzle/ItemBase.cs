@@ -180,7 +180,7 @@ public class ItemBase : Behaviour
         }
         if (Vector3.DistanceSquared(InputManager.TotalTouchTouchMovement, Vector3.Zero) < EqualitySquaredDistance)
             return;
-        if (ItemBaseData.UseScreenMappingInput)
+        if (Steering.UseScreenMappingInput)
         {
             ScreenPosToHoverTargetPosition();
             if (CanHoverToTarget())

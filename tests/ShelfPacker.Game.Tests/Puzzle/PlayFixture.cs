@@ -19,7 +19,7 @@ public abstract class PlayFixture : IDisposable
     protected TileDisplayManager Preview = null!;
     protected WarningShelf Warning = null!;
     protected ItemSelector Bar = null!;
-    readonly Player _player;
+    protected readonly Player Player;
 
     protected PlayFixture(SteeringMode steering = SteeringMode.Stepping)
     {
@@ -30,7 +30,7 @@ public abstract class PlayFixture : IDisposable
         Camera = eye.AddComponent<Camera>();
         InputManager = ZR_Input_InputManager.Instance;
         Flow = new GameObject("Level").AddComponent<ShelfCounter>();
-        _player = new Player(World);
+        Player = new Player(World);
     }
 
     public void Dispose() => World.Dispose();
@@ -87,7 +87,7 @@ public abstract class PlayFixture : IDisposable
         World.RunFor(1.2f, Frame);
     }
 
-    void Play(System.Collections.IEnumerator routine) => PlayRoutine.RunToEnd(World, routine, Frame);
+    protected void Play(System.Collections.IEnumerator routine) => PlayRoutine.RunToEnd(World, routine, Frame);
 
     protected void Steps(int count) => Play(Player.Frames(count));
 
@@ -98,9 +98,9 @@ public abstract class PlayFixture : IDisposable
     }
 
     /// <summary>Presses where the camera sees <paramref name="worldPoint"/>.</summary>
-    protected void Press(Vector3 worldPoint) => Play(_player.PressAt(Player.ScreenPoint(worldPoint)));
+    protected void Press(Vector3 worldPoint) => Play(Player.PressAt(Player.ScreenPoint(worldPoint)));
 
-    protected void Release() => Play(_player.Release());
+    protected void Release() => Play(Player.Release());
 
     protected void Tap(ItemBase item)
     {
@@ -110,7 +110,7 @@ public abstract class PlayFixture : IDisposable
     }
 
     /// <summary>Moves the held pointer by the same amount in each physics step for long enough to be evaluated once.</summary>
-    protected void Drag(float right, float up) => Play(_player.Drag(right, up));
+    protected void Drag(float right, float up) => Play(Player.Drag(right, up));
 
     /// <summary>Presses an item on the bar and pulls upward: it lifts, and the drag's forward part brings it onto the shelf.</summary>
     protected void Lift(ItemBase item)
@@ -119,10 +119,10 @@ public abstract class PlayFixture : IDisposable
         Drag(0f, 0.03f);
     }
 
-    protected void DragRowUp() => Play(_player.DragRow(1));
-    protected void DragRowDown() => Play(_player.DragRow(-1));
-    protected void DragColumnUp() => Play(_player.DragColumn(1));
-    protected void DragColumnDown() => Play(_player.DragColumn(-1));
+    protected void DragRowUp() => Play(Player.DragRow(1));
+    protected void DragRowDown() => Play(Player.DragRow(-1));
+    protected void DragColumnUp() => Play(Player.DragColumn(1));
+    protected void DragColumnDown() => Play(Player.DragColumn(-1));
 
     protected static Vector3Int Cell(int x, int y, int z) => new(x, y, z);
 
