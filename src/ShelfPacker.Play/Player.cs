@@ -145,7 +145,7 @@ public sealed class Player(World world)
         var camera = Camera;
         foreach (var cube in item.GetComponentsInChildren<MeshRenderer>())
         {
-            var point = ScreenPoint(cube.transform.position + new Vector3(0, GridPlacementBase.GridPieceBaseHeight * 0.4f, 0));
+            var point = ScreenPoint(cube.transform.position + new Vector3(0, GridPlacementBase.GridPieceBaseHeight * 0.4f * cube.transform.lossyScale.Y, 0));
             if (Physics.Raycast(camera.ScreenPointToRay(new Vector3(point, 0)), out var hit, 1000f) && hit.collider.gameObject == item.gameObject)
                 return point;
         }
