@@ -178,9 +178,30 @@ public class LevelBuilder : Behaviour
         var corners = new[] { (0, 0), (0, shelf.Columns), (shelf.Rows, 0), (shelf.Rows, shelf.Columns) };
         for (var i = 0; i < corners.Length; i++)
             Place(frame.Find("Post" + i), new Vector3(corners[i].Item1 * W - W / 2, postHeight / 2, corners[i].Item2 * W - W / 2), new Vector3(0.006f, postHeight, 0.006f));
-        Place(transform.Find("Warning/GhostFloor"), Raised(shelf, (shelf.Floors + shelf.GhostFloors / 2f) * H),
-            new Vector3(shelf.Rows * W + 0.004f, shelf.GhostFloors * H, shelf.Columns * W + 0.004f));
+        // The warning outlines the ghost floors, so it never hides what sticks out into them.
+        var ghostFloors = transform.Find("Warning/GhostFloor");
+        Place(ghostFloors, Raised(shelf, (shelf.Floors + shelf.GhostFloors / 2f) * H), Vector3.One);
+        ghostFloors.gameObject.AddComponent<MeshFilter>().mesh =
+            BoxOutline.Of(new Vector3(shelf.Rows * W + 0.004f, shelf.GhostFloors * H, shelf.Columns * W + 0.004f), WarningEdge);
+        BuildCellLines(transform.Find("Cell lines"), shelf);
         return grid;
+    }
+
+    const float WarningEdge = 0.003f;
+    const float CellLineWidth = 0.0014f;
+    // Just over the base board's top, under anything that rests on the floor.
+    const float CellLineHeight = 0.0002f;
+
+    /// <summary>Thin lines on the shelf's floor between its rows and between its columns.</summary>
+    void BuildCellLines(Transform lines, LevelShelf shelf)
+    {
+        var (length, across) = (shelf.Columns * W, shelf.Rows * W);
+        for (var row = 1; row < shelf.Rows; row++)
+            Place(Make("Templates/Level/CellLine", "Between rows " + row, lines),
+                new Vector3(row * W - W / 2, CellLineHeight, length / 2 - W / 2), new Vector3(CellLineWidth, 1f, length));
+        for (var column = 1; column < shelf.Columns; column++)
+            Place(Make("Templates/Level/CellLine", "Between columns " + column, lines),
+                new Vector3(across / 2 - W / 2, CellLineHeight, column * W - W / 2), new Vector3(across, 1f, CellLineWidth));
     }
 
     void BuildItems(GridPlacementBase grid, ItemSelector selector, LevelShelf shelf)

@@ -176,4 +176,28 @@ public sealed class LevelContentTests
         level.Steps(2);
         Assert.Equal(bar.SliderXClamp.X, bar.Slider.localPosition.X, 4);
     }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Scenes), MemberType = typeof(ShippedLevels))]
+    public void Each_shelf_floor_has_its_cell_lines_and_its_warning_flashes_a_see_through_outline_of_the_ghost_floors(string scene)
+    {
+        using var level = WithShelvesAwake(scene);
+        // The shelves start, and switch their warnings off.
+        level.Steps(1);
+        for (var shelf = 0; shelf < level.Flow.ShelfGrids.Count; shelf++)
+        {
+            var grid = level.Grid(shelf);
+            var lines = grid.transform.Find("Cell lines")!.GetComponentsInChildren<MeshRenderer>();
+            Assert.Equal(grid.rowCount - 1 + grid.columnCount - 1, lines.Count);
+            // On the floor, under anything that rests on it.
+            Assert.All(lines, line => Assert.InRange(line.transform.position.Y, 0f, 0.001f));
+
+            grid.WarningShelf.Flash(true);
+            level.World.RunFor(grid.WarningShelf.LoopDuration / 2);
+            var warning = grid.WarningShelf.MeshRenderer;
+            Assert.NotNull(warning.GetComponent<MeshFilter>()!.mesh);
+            Assert.All(warning.materials, material => Assert.InRange(material!.color.a, 0.2f, 0.8f));
+            grid.WarningShelf.Flash(false);
+        }
+    }
 }

@@ -1,0 +1,109 @@
+namespace Core;
+
+/// <summary>
+/// Shows where a hovering item of its shelf will land, beside the tiles: a see-through copy of the item where it would
+/// rest, and a soft shadow under each of its columns on whatever the tiles lie on. Follows the items once a frame,
+/// after they moved.
+/// </summary>
+public class HoverPreview : Behaviour
+{
+    public GridPlacementBase Grid;
+    /// <summary>One column's shadow: laid where a tile lies, just under it.</summary>
+    public GameObject ShadowPrefab;
+    /// <summary>How much of the item's colour the copy at its resting place keeps.</summary>
+    public float GhostAlpha = 0.35f;
+
+    // Below the tiles, so a tile keeps its colour over its shadow.
+    const float UnderTile = 0.0006f;
+
+    readonly List<GameObject> _shadows = new();
+    readonly Dictionary<Material, Material> _seeThrough = new();
+    GameObject _ghost;
+    ItemBase _ghostOf;
+    int _ghostTurn = -1;
+
+    protected override void LateUpdate()
+    {
+        var item = HoveringItem();
+        ShowShadows(item);
+        ShowGhost(item);
+    }
+
+    /// <summary>The item of this shelf that hovers over it, by hand or by automatic play; null when none does.</summary>
+    ItemBase HoveringItem()
+    {
+        if (!Grid.ItemSelector.IsAlive())
+            return null;
+        foreach (var item in Grid.ItemSelector.Items)
+            if (item.isActiveAndEnabled && item.CurrentState == ItemState.Hover && !item.LastHoverGridPosition.HasAnyNegative())
+                return item;
+        return null;
+    }
+
+    void ShowShadows(ItemBase item)
+    {
+        var shown = 0;
+        if (item != null)
+        {
+            shown = ShadowsUnder(Grid.TileDisplayManager.GreenTilePool, shown);
+            shown = ShadowsUnder(Grid.TileDisplayManager.RedTilePool, shown);
+        }
+        for (var i = shown; i < _shadows.Count; i++)
+            _shadows[i].SetActive(false);
+    }
+
+    int ShadowsUnder(TilePool pool, int shown)
+    {
+        foreach (var tile in pool.ActiveTiles)
+        {
+            if (shown == _shadows.Count)
+                _shadows.Add(Instantiate(ShadowPrefab, transform));
+            var shadow = _shadows[shown++];
+            shadow.SetActive(true);
+            shadow.transform.position = tile.position - new Vector3(0f, UnderTile, 0f);
+        }
+        return shown;
+    }
+
+    void ShowGhost(ItemBase item)
+    {
+        if (item == null)
+        {
+            if (_ghost != null)
+                _ghost.SetActive(false);
+            return;
+        }
+        var placer = item.ItemPlacer;
+        if (item != _ghostOf || placer.FlipState != _ghostTurn)
+            CopyModelOf(item);
+        _ghost.SetActive(true);
+        // The model's place on the item, laid where the item would rest.
+        var rest = Grid.GetGridToWorldPosition(item.LastHoverGridPosition);
+        _ghost.transform.SetPositionAndRotation(rest + item.transform.InverseTransformPoint(placer.ModelAnchor.position), placer.ModelAnchor.rotation);
+    }
+
+    void CopyModelOf(ItemBase item)
+    {
+        if (_ghost != null)
+            Destroy(_ghost);
+        var model = item.ItemPlacer.ModelAnchor.gameObject;
+        _ghost = Instantiate(model, transform);
+        _ghost.name = "Landing copy of " + item.name;
+        // Cube by cube in the same order: each copy takes its cube's colour, see-through.
+        var cubes = model.GetComponentsInChildren<MeshRenderer>();
+        var copies = _ghost.GetComponentsInChildren<MeshRenderer>();
+        for (var i = 0; i < copies.Count; i++)
+            copies[i].sharedMaterial = SeeThrough(cubes[i].sharedMaterial);
+        (_ghostOf, _ghostTurn) = (item, item.ItemPlacer.FlipState);
+    }
+
+    Material SeeThrough(Material material)
+    {
+        if (!_seeThrough.TryGetValue(material, out var copy))
+        {
+            var colour = material.color;
+            _seeThrough[material] = copy = new Material(material.name + " landing copy") { color = new Color(colour.r, colour.g, colour.b, GhostAlpha) };
+        }
+        return copy;
+    }
+}
