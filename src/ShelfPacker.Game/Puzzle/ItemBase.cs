@@ -10,6 +10,8 @@ public class ItemBase : Behaviour
     const float DegreesToRadians = 0.017453292f;
     // Vectors closer than this (squared) count as equal.
     const float EqualitySquaredDistance = 1e-10f;
+    // Following the pointer, hover moves glide and settle rather than bounce.
+    const Ease GlideEase = Ease.OutQuad;
 
     ZR_Input_InputManager InputManager;
     public ItemState CurrentState = ItemState.ChooseBar;
@@ -298,8 +300,6 @@ public class ItemBase : Behaviour
             : transform.TweenPosition(w.AddY(above), ItemBaseData.HoverSnap ? 0f : MathF.Min(dist, 0.2f)).SetEase(ItemBaseData.HoverEase);
         LastHoverGridPosition = pos;
     }
-
-    const Ease GlideEase = Ease.OutQuad;
 
     /// <summary>
     /// Following the pointer: hovers where the item would rest with its footprint's middle over the cell under the

@@ -115,14 +115,14 @@ public class ItemSelector : Behaviour
     public void PullToPosition(bool useTween)
     {
         var size = transform.lossyScale.X;
+        // Also an item that left without a slot of its own (slot 0 is never given from the back).
+        foreach (var item in Items)
+            if (!IsOnBar(item) && _sizedToBar.Remove(item))
+                item.transform.TweenLocalScale(Vector3.One, 0.1f);
         foreach (var (item, slot) in ItemToPositionDict)
         {
             if (!IsOnBar(item))
-            {
-                if (_sizedToBar.Remove(item))
-                    item.transform.TweenLocalScale(Vector3.One, 0.1f);
                 continue;
-            }
             var centre = item.ItemPlacer.ItemGrid.CenterGridPos();
             var p = slot.position;
             p.X -= GridPlacementBase.GridPieceBaseWidth * centre.X * size;

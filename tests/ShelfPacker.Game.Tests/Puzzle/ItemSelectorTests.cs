@@ -84,11 +84,16 @@ public class ItemSelectorTests : PlayFixture
     [Fact]
     public void Items_wait_at_the_bars_size_turn_in_place_there_and_take_their_own_size_back_when_lifted()
     {
-        BuildShelf(3, 3, 2, 1);
+        // Two slots: once the spare is placed, the pair, played automatically (held by no pointer), leaves without a slot of its own.
+        BuildShelf(3, 3, 2, 1, slots: 2);
         Bar.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var spare = AddItem("Spare", (0, 0, 0));
         var pair = AddItem("Pair", (0, 0, 0), (1, 0, 0));
-        AddItem("Spare", (0, 0, 0));
         StartPlay();
+        Lift(spare);
+        Release();
+        World.RunFor(0.6f);
+        Assert.Equal(Vector3.One, spare.transform.localScale);
         var slot = Bar.ItemToPositionDict[pair];
 
         Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), pair.transform.localScale);
@@ -101,8 +106,12 @@ public class ItemSelectorTests : PlayFixture
         var anchor = pair.ItemPlacer.ModelAnchor.position;
         Near(pair.transform.position + new Vector3(0, anchor.Y - pair.transform.position.Y, 0.5f * 0.5f * PuzzleFixture.W), anchor);
 
-        Lift(pair);
+        pair.AutoPlaySavedPosition = Cell(0, 0, 0);
+        pair.AutoPlaySavedFlipState = pair.ItemPlacer.FlipState;
+        pair.AutoPlay();
         World.RunFor(0.2f);
+        Assert.Equal(ItemState.Hover, pair.CurrentState);
+        Assert.False(Bar.ItemToPositionDict.ContainsKey(pair));
         Assert.Equal(Vector3.One, pair.transform.localScale);
     }
 
