@@ -21,7 +21,8 @@ public sealed class WindowMouseTests : IDisposable
     // The pull: 2 px every 25 ms of game time, 80 px a second.
     const int PullStep = 2;
     const float PullStepSeconds = 0.025f;
-    // The item lands about 9 s in; the run ends a little later and writes its state.
+    // From the bar at rest to the landing: the pull, the drag, the pause over the cell and the landing, with room to spare.
+    const float PlaySeconds = 2.5f;
 
     readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-mouse-" + Guid.NewGuid().ToString("N"));
 
@@ -35,7 +36,9 @@ public sealed class WindowMouseTests : IDisposable
         var plan = Plan.Of(Width, Height, Path.Combine(_root, "headless"));
         var recording = Path.Combine(_root, "mouse.jsonl");
         using (var window = new DrivenWindow("--scene", Level, "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_root, "window"),
-            "--mute", "--haptics-log", "--report-frames", "--exit-after", "13", "--record", recording))
+            "--mute", "--haptics-log", "--report-frames", "--record", recording,
+            // The run ends soon after the landing and writes its state.
+            "--exit-after", (plan.LevelIn + WindowClickTests.WaitingForTheTap(0) + plan.TapToBarAtRest + PlaySeconds).ToString(CultureInfo.InvariantCulture)))
         {
             window.WaitForLine("[info] Loading scene " + Level);
             var levelIn = window.WaitForGameTime(0);
@@ -77,10 +80,10 @@ public sealed class WindowMouseTests : IDisposable
 
     /// <summary>
     /// The first level played headless at the window's size up to its first shelf at rest: the first item, where to
-    /// press it, the pull that lifts it, where to point for it to hover over its stored place, and how long after the
-    /// tap the bar comes to rest (with a margin for the window's tap coming a frame or two late).
+    /// press it, the pull that lifts it, where to point for it to hover over its stored place, when the level comes in,
+    /// and how long after the tap the bar comes to rest (with a margin for the window's tap coming a frame or two late).
     /// </summary>
-    sealed record Plan(string Item, int Turn, Vector2 Press, float Lift, Vector2Int Cell, Vector2 Target, float TapToBarAtRest)
+    sealed record Plan(string Item, int Turn, Vector2 Press, float Lift, Vector2Int Cell, Vector2 Target, float LevelIn, float TapToBarAtRest)
     {
         public static Plan Of(int width, int height, string dataFolder)
         {
@@ -88,6 +91,7 @@ public sealed class WindowMouseTests : IDisposable
             StartScene.Open(world, Level, TextWriter.Null);
             world.RunUntil(() => GameStateManager.Instance is { } level && level.IsAlive(), timeoutSeconds: 30);
             var flow = GameStateManager.Instance;
+            var levelIn = world.Time;
             world.RunFor(WindowClickTests.WaitingForTheTap(0));
             var tappedAt = world.Time;
             var player = new Player(world);
@@ -96,7 +100,7 @@ public sealed class WindowMouseTests : IDisposable
             var item = flow.ItemSelectors[0].Items[0];
             var cell = item.AutoPlaySavedPosition.GetXZ();
             return new Plan(item.name, item.ItemPlacer.FlipState, Player.ScreenPointOn(item), ItemSteering.Current.liftDistance * height,
-                cell, Player.ScreenPointFor(item, cell), world.Time - tappedAt + 0.3f);
+                cell, Player.ScreenPointFor(item, cell), levelIn, world.Time - tappedAt + 0.3f);
         }
     }
 }

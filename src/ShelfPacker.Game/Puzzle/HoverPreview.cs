@@ -18,9 +18,9 @@ public class HoverPreview : Behaviour
 
     readonly List<GameObject> _shadows = new();
     readonly Dictionary<Material, Material> _seeThrough = new();
-    GameObject _ghost;
-    ItemBase _ghostOf;
-    int _ghostTurn = -1;
+    // Each item's copy, made the first time it hovers; a turn only turns the copy, as it turns the item's model.
+    readonly Dictionary<ItemBase, GameObject> _copies = new();
+    GameObject _shown;
 
     protected override void LateUpdate()
     {
@@ -67,34 +67,32 @@ public class HoverPreview : Behaviour
 
     void ShowGhost(ItemBase item)
     {
-        if (item == null)
-        {
-            if (_ghost != null)
-                _ghost.SetActive(false);
+        var copy = item == null ? null : CopyOf(item);
+        if (_shown != null && _shown != copy)
+            _shown.SetActive(false);
+        _shown = copy;
+        if (copy == null)
             return;
-        }
-        var placer = item.ItemPlacer;
-        if (item != _ghostOf || placer.FlipState != _ghostTurn)
-            CopyModelOf(item);
-        _ghost.SetActive(true);
-        // The model's place on the item, laid where the item would rest.
+        copy.SetActive(true);
+        // The model's place on the item, with its turn, laid where the item would rest.
+        var anchor = item.ItemPlacer.ModelAnchor;
         var rest = Grid.GetGridToWorldPosition(item.LastHoverGridPosition);
-        _ghost.transform.SetPositionAndRotation(rest + item.transform.InverseTransformPoint(placer.ModelAnchor.position), placer.ModelAnchor.rotation);
+        copy.transform.SetPositionAndRotation(rest + item.transform.InverseTransformPoint(anchor.position), anchor.rotation);
     }
 
-    void CopyModelOf(ItemBase item)
+    GameObject CopyOf(ItemBase item)
     {
-        if (_ghost != null)
-            Destroy(_ghost);
+        if (_copies.TryGetValue(item, out var copy))
+            return copy;
         var model = item.ItemPlacer.ModelAnchor.gameObject;
-        _ghost = Instantiate(model, transform);
-        _ghost.name = "Landing copy of " + item.name;
+        copy = Instantiate(model, transform);
+        copy.name = "Landing copy of " + item.name;
         // Cube by cube in the same order: each copy takes its cube's colour, see-through.
         var cubes = model.GetComponentsInChildren<MeshRenderer>();
-        var copies = _ghost.GetComponentsInChildren<MeshRenderer>();
-        for (var i = 0; i < copies.Count; i++)
-            copies[i].sharedMaterial = SeeThrough(cubes[i].sharedMaterial);
-        (_ghostOf, _ghostTurn) = (item, item.ItemPlacer.FlipState);
+        var copied = copy.GetComponentsInChildren<MeshRenderer>();
+        for (var i = 0; i < copied.Count; i++)
+            copied[i].sharedMaterial = SeeThrough(cubes[i].sharedMaterial);
+        return _copies[item] = copy;
     }
 
     Material SeeThrough(Material material)
