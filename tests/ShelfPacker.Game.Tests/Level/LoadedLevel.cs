@@ -14,9 +14,11 @@ public sealed class LoadedLevel : IDisposable
     readonly Player _player;
     readonly LevelWatcher _watcher;
 
-    public LoadedLevel(string scene, int seed = 1)
+    /// <param name="prepare">Runs in the new world before the scene loads, as the start-up would have (settings, managers).</param>
+    public LoadedLevel(string scene, int seed = 1, Action? prepare = null)
     {
         World = World.Create(ShelfPackerGame.Assemblies, seed: seed);
+        prepare?.Invoke();
         World.LoadScene(scene);
         World.Step(Frame);
         Flow = GameStateManager.Instance;
