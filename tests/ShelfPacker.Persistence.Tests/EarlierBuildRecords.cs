@@ -31,12 +31,15 @@ namespace Core
         public int coinAmount;
     }
 
-    // No earlier build had it: the formatter shows how it writes the same fields.
+    // The platform's formatter never wrote the settings: it shows how it writes the same fields.
     [Serializable]
     public class PlayerSettingsSaveData : ZR_SavingSystem_SaveData
     {
         public float volume = 1f;
         public bool muted;
+
+        [System.Runtime.Serialization.OptionalField(VersionAdded = 2)]
+        public bool colourBlindSafe;
     }
 }
 

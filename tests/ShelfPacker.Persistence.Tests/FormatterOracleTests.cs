@@ -36,6 +36,21 @@ public class FormatterOracleTests
         RecordAssert.Equal(RecordSamples.Ours(sample), (ZR_SavingSystem_SaveData)read);
     }
 
+    // The settings as the build before the colour-blind-safe mode saved them: volume 0.35, muted, nothing more.
+    const string SettingsBeforeTheSafeMode =
+        "AAEAAAD/////AQAAAAAAAAAMAgAAAEdTaGVsZlBhY2tlci5HYW1lLCBWZXJzaW9uPTAuMC4wLjAsIEN1bHR1cmU9bmV1dHJhbCwgUHVibGljS2V5VG9rZW49bnVs" +
+        "bAUBAAAAG0NvcmUuUGxheWVyU2V0dGluZ3NTYXZlRGF0YQIAAAAGdm9sdW1lBW11dGVkAAALAQIAAAAzM7M+AQs=";
+
+    [Fact]
+    public void SettingsSavedBeforeTheSafeModeReadAsTheFormatterReadsThemWithTheModeOff()
+    {
+        var bytes = Convert.FromBase64String(SettingsBeforeTheSafeMode);
+        var expected = new PlayerSettingsSaveData { volume = 0.35f, muted = true };
+
+        RecordAssert.Equal(expected, (ZR_SavingSystem_SaveData)Oracle.Deserialize(bytes));
+        RecordAssert.Equal(expected, SaveFileReader.Read<PlayerSettingsSaveData>(bytes, "before.save"));
+    }
+
     /// <summary>
     /// The dictionary's "Version" is its count in our files; the formatter writes the platform's count of
     /// insertions, which outruns the count only after a key was removed. Nothing reads it back.

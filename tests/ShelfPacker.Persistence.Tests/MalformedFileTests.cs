@@ -21,6 +21,7 @@ public class MalformedFileTests
         { "records nest without end", "its records nest deeper than" },
         { "the map is replaced by a text", "its Core.ZR_ProgressionSystem_CoreProgressionsSaveData.coreProgressions holds the wrong kind of value" },
         { "the mute is neither false nor true", "is 2, neither 0 nor 1" },
+        { "the settings hold a member the game does not store", "its Core.PlayerSettingsSaveData has 3 members, not 2" },
         { "the volume is declared a 32-bit integer", "its Core.PlayerSettingsSaveData.volume is not a 32-bit float" },
         { "a member is a primitive the game never stores", "Core.PlayerSettingsSaveData.volume has primitive type 6, where a save record stores Int32, Single or Boolean" },
     };
@@ -61,8 +62,10 @@ public class MalformedFileTests
                 return WithMapAsText();
             case "the mute is neither false nor true":
                 var settings = RecordSamples.OurBytes("player");
-                settings[^2] = 2; // the last value, just before the end record
+                settings[^3] = 2; // the last values are the mute and the safe mode, then the end record
                 return settings;
+            case "the settings hold a member the game does not store":
+                return Replace(RecordSamples.OurBytes("player"), "colourBlindSafe", "colourBlindSafx");
             case "the volume is declared a 32-bit integer":
                 return WithVolumeDeclaredAs(8);
             case "a member is a primitive the game never stores":

@@ -32,7 +32,7 @@ public static class RecordSamples
         "coins" => new ZR_Coinsystem_CoinSaveData { coinAmount = 250 },
         "photo" => new ZR_Photo_TextureSaveData { rawTextureData = PhotoPixels, width = 4, height = 1 },
         "photo-fresh" => new ZR_Photo_TextureSaveData(),
-        "player" => new PlayerSettingsSaveData { volume = 0.35f, muted = true },
+        "player" => new PlayerSettingsSaveData { volume = 0.35f, muted = true, colourBlindSafe = true },
         "player-fresh" => new PlayerSettingsSaveData(),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
@@ -48,7 +48,7 @@ public static class RecordSamples
         "coins" => new Earlier.ZR_Coinsystem_CoinSaveData { coinAmount = 250 },
         "photo" => new EarlierPhoto.ZR_Photo_TextureSaveData { rawTextureData = PhotoPixels, width = 4, height = 1 },
         "photo-fresh" => new EarlierPhoto.ZR_Photo_TextureSaveData(),
-        "player" => new Earlier.PlayerSettingsSaveData { volume = 0.35f, muted = true },
+        "player" => new Earlier.PlayerSettingsSaveData { volume = 0.35f, muted = true, colourBlindSafe = true },
         "player-fresh" => new Earlier.PlayerSettingsSaveData(),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };

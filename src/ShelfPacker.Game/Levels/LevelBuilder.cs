@@ -18,11 +18,14 @@ public class LevelBuilder : Behaviour
 
     Transform _holder;
     readonly Dictionary<Color, Material> _materials = new();
+    readonly Dictionary<(Color Plain, Color Safe), Material> _itemMaterials = new();
+    ItemPalette _palette;
 
     protected override void Awake()
     {
         // A level file that cannot be read stops the load with its one error, as a scene file that cannot be read does.
         var file = LevelFiles.Load(World.Current.ContentRoot, level);
+        _palette = gameObject.AddComponent<ItemPalette>();
         var holder = new GameObject("Level being built");
         SceneManager.MoveGameObjectToScene(holder, gameObject.scene);
         holder.SetActive(false);
@@ -60,6 +63,14 @@ public class LevelBuilder : Behaviour
     {
         if (!_materials.TryGetValue(colour, out var material))
             _materials[colour] = material = new Material(LevelFileWriter.Hex(colour)) { color = colour };
+        return material;
+    }
+
+    // An item's material has its level colour and its colour in the safe palette; items that share both share it.
+    Material ItemMaterial(Color plain, Color safe)
+    {
+        if (!_itemMaterials.TryGetValue((plain, safe), out var material))
+            _itemMaterials[(plain, safe)] = material = _palette.Add(LevelFileWriter.Hex(plain), plain, safe);
         return material;
     }
 
@@ -218,16 +229,17 @@ public class LevelBuilder : Behaviour
         selector.CounterPositionManager.Positions = new List<Transform>(slots);
 
         var landings = shelf.ReplayStoredSolutions().Landings;
+        var safeColours = SafePalette.ForShelf(shelf.Items.Select(item => item.Color).ToList());
         var items = grid.transform.Find("Items");
         var barPosition = selector.transform.localPosition;
         for (var i = 0; i < shelf.Items.Count; i++)
         {
             var floor = i < landings.Count ? landings[i].y : 0;
-            selector.Items.Add(BuildItem(items, barPosition, shelf.Items[i], floor, grid, selector));
+            selector.Items.Add(BuildItem(items, barPosition, shelf.Items[i], safeColours[i], floor, grid, selector));
         }
     }
 
-    ItemBase BuildItem(Transform items, Vector3 barPosition, LevelItem item, int storedFloor, GridPlacementBase grid, ItemSelector selector)
+    ItemBase BuildItem(Transform items, Vector3 barPosition, LevelItem item, Color safeColour, int storedFloor, GridPlacementBase grid, ItemSelector selector)
     {
         var transform = Make("Templates/Level/Item", item.Name, items);
         transform.position = barPosition;
@@ -251,7 +263,7 @@ public class LevelBuilder : Behaviour
         var middle = new Vector3(item.Cells.Max(cell => cell.x) * W / 2, 0f, item.Cells.Max(cell => cell.z) * W / 2);
         anchor.localPosition = middle;
         var models = anchor.Find("Models");
-        var material = MaterialOf(item.Color);
+        var material = ItemMaterial(item.Color, safeColour);
         for (var i = 0; i < item.Cells.Count; i++)
         {
             var cell = item.Cells[i];

@@ -78,7 +78,12 @@ public class HoverPreview : Behaviour
         var anchor = item.ItemPlacer.ModelAnchor;
         var rest = Grid.GetGridToWorldPosition(item.LastHoverGridPosition);
         copy.transform.SetPositionAndRotation(rest + item.transform.InverseTransformPoint(anchor.position), anchor.rotation);
+        // Items may be painted again while in play (the colour-blind-safe mode): the copies follow.
+        foreach (var (material, seeThrough) in _seeThrough)
+            seeThrough.color = WithGhostAlpha(material.color);
     }
+
+    Color WithGhostAlpha(Color colour) => new(colour.r, colour.g, colour.b, GhostAlpha);
 
     GameObject CopyOf(ItemBase item)
     {
@@ -99,8 +104,7 @@ public class HoverPreview : Behaviour
     {
         if (!_seeThrough.TryGetValue(material, out var copy))
         {
-            var colour = material.color;
-            _seeThrough[material] = copy = new Material(material.name + " landing copy") { color = new Color(colour.r, colour.g, colour.b, GhostAlpha) };
+            _seeThrough[material] = copy = new Material(material.name + " landing copy") { color = WithGhostAlpha(material.color) };
         }
         return copy;
     }

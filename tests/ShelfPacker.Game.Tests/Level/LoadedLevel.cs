@@ -2,8 +2,8 @@ namespace ShelfPacker.Game.Tests.Level;
 
 /// <summary>
 /// A level scene loaded in a headless world and played with the mouse through the player, one physics step per
-/// frame, with the shipped steering or the one asked for. Drags are given in the input manager's units (world units
-/// on its touch plane).
+/// frame, with the steering the content (or a <c>prepare</c>) sets. Drags are given in the input manager's units
+/// (world units on its touch plane).
 /// </summary>
 public sealed class LoadedLevel : IDisposable
 {
@@ -15,11 +15,11 @@ public sealed class LoadedLevel : IDisposable
     readonly Player _player;
     readonly LevelWatcher _watcher;
 
-    public LoadedLevel(string scene, int seed = 1, SteeringMode? steering = null)
+    /// <param name="prepare">Runs in the new world before the scene loads, as the start-up would have (settings, managers).</param>
+    public LoadedLevel(string scene, int seed = 1, Action? prepare = null)
     {
         World = World.Create(ShelfPackerGame.Assemblies, seed: seed);
-        if (steering is { } mode)
-            ItemSteering.Current.mode = mode;
+        prepare?.Invoke();
         World.LoadScene(scene);
         World.Step(Frame);
         Flow = GameStateManager.Instance;

@@ -5,12 +5,13 @@ namespace ShelfPacker.Game.Tests.Puzzle;
 /// <summary>The first level's first item lifted with the mouse and held over its stored place.</summary>
 public sealed class HoverPreviewTests : IDisposable
 {
-    readonly LoadedLevel _level = new("Level01");
+    // With the player's settings, as the start-up makes them, so the items can be painted again in play.
+    readonly LoadedLevel _level = new("Level01", prepare: () => _ = PlayerSettings.Instance);
 
     public void Dispose() => _level.Dispose();
 
     [Fact]
-    public void A_hovering_item_shows_a_see_through_copy_where_it_would_rest_and_a_shadow_under_each_tile_until_it_lands()
+    public void A_hovering_item_shows_a_see_through_copy_of_its_colours_where_it_would_rest_and_a_shadow_under_each_tile_until_it_lands()
     {
         _level.TapToStart();
         var item = _level.Items(0)[1];
@@ -25,8 +26,13 @@ public sealed class HoverPreviewTests : IDisposable
         var cubes = item.ItemPlacer.ModelsParent.GetComponentsInChildren<MeshRenderer>().Select(cube => cube.transform.position - rises);
         var copied = copy.GetComponentsInChildren<MeshRenderer>();
         Assert.Equal(Keys(cubes), Keys(copied.Select(cube => cube.transform.position)));
-        var colour = item.ItemPlacer.ModelsParent.GetComponentInChildren<MeshRenderer>()!.sharedMaterial!.color;
+        var material = item.ItemPlacer.ModelsParent.GetComponentInChildren<MeshRenderer>()!.sharedMaterial!;
+        var colour = material.color;
         Assert.All(copied, cube => Assert.Equal(new Color(colour.r, colour.g, colour.b, 0.35f), cube.sharedMaterial!.color));
+        PlayerSettings.Instance.ColourBlindSafe = true;
+        _level.Steps(1);
+        Assert.NotEqual(colour, material.color);
+        Assert.All(copied, cube => Assert.Equal(material.color with { a = 0.35f }, cube.sharedMaterial!.color));
 
         var tiles = grid.TileDisplayManager.GreenTilePool.ActiveTiles.Concat(grid.TileDisplayManager.RedTilePool.ActiveTiles).ToList();
         var shadows = Shadows(grid);

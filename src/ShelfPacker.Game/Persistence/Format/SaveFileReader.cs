@@ -356,12 +356,14 @@ public sealed class SaveFileReader
             throw Fail($"its root object {_rootId} is not a record");
         var layout = SaveRecordLayout.ForStoredName(root.Shape.Name)
             ?? throw Fail($"it holds a {root.Shape.Name}, which is not a record this game stores");
-        ExpectMemberCount(root, layout.Members.Count);
-
         var record = layout.CreateFresh();
+        var read = 0;
         foreach (var member in layout.Members)
         {
+            if (member.Optional && Array.IndexOf(root.Shape.MemberNames, member.Name) < 0)
+                continue;
             var value = Member(root, member.Name);
+            read++;
             member.Field.SetValue(record, member.Kind switch
             {
                 SaveRecordMemberKind.Int32 => AsInt32(value, root, member.Name),
@@ -372,6 +374,8 @@ public sealed class SaveFileReader
                 _ => AsType<ClassValue>(value, root.Shape.Name, member.Name) is { } map ? BuildMap(map) : null,
             });
         }
+        // Every member the file declares is one the game stores.
+        ExpectMemberCount(root, read);
         return record;
     }
 

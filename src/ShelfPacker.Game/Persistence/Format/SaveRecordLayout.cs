@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.Serialization;
 using PhotoSystem.Scripts.Data;
 
 namespace Core;
@@ -6,11 +7,12 @@ namespace Core;
 /// <summary>
 /// The stored shape of one record class this game knows: its stored class name and its public fields in declared
 /// order. Only these classes are ever written or read; the reader makes its records from this list, never from a
-/// type the file names.
+/// type the file names. A field marked <see cref="OptionalFieldAttribute"/> was added after files of its class were
+/// saved: a file without it is read, as the platform's formatter reads it, and the field keeps its fresh value.
 /// </summary>
 public sealed class SaveRecordLayout
 {
-    public readonly record struct Member(string Name, SaveRecordMemberKind Kind, FieldInfo Field);
+    public readonly record struct Member(string Name, SaveRecordMemberKind Kind, FieldInfo Field, bool Optional);
 
     static readonly Dictionary<Type, SaveRecordLayout> ByType = new();
     static readonly Dictionary<string, SaveRecordLayout> ByStoredName = new(StringComparer.Ordinal);
@@ -35,7 +37,7 @@ public sealed class SaveRecordLayout
         LibraryName = type.Assembly.GetName().Name + ", Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
         Members = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .OrderBy(field => field.MetadataToken)
-            .Select(field => new Member(field.Name, KindOf(field), field))
+            .Select(field => new Member(field.Name, KindOf(field), field, field.IsDefined(typeof(OptionalFieldAttribute))))
             .ToArray();
         _create = create;
     }

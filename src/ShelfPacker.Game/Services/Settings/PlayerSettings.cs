@@ -42,6 +42,26 @@ public class PlayerSettings : ZR_Patterns_SingletonMono<PlayerSettings>
         }
     }
 
+    /// <summary>
+    /// The colour-blind-safe mode: the landing preview shows its tiles' meaning by shape, and the items take colours
+    /// that stay apart for the common forms of colour blindness. Off until the player turns it on.
+    /// </summary>
+    public bool ColourBlindSafe
+    {
+        get => _settings.colourBlindSafe;
+        set
+        {
+            if (value == _settings.colourBlindSafe)
+                return;
+            _settings.colourBlindSafe = value;
+            Save();
+            ColourBlindSafeChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised with the new value each time <see cref="ColourBlindSafe"/> changes, so what shows it changes at once.</summary>
+    public event Action<bool> ColourBlindSafeChanged;
+
     void Save()
     {
         ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(_settings, NoExtraId);

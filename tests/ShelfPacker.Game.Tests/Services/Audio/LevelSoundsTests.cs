@@ -9,7 +9,7 @@ namespace ShelfPacker.Game.Tests.Services.Audio;
 /// </summary>
 public sealed class LevelSoundsTests : IDisposable
 {
-    readonly LoadedLevel _level = new("LevelB1", steering: SteeringMode.Stepping);
+    readonly LoadedLevel _level = new("LevelB1", prepare: () => ItemSteering.Current.mode = SteeringMode.Stepping);
 
     public LevelSoundsTests()
     {

@@ -35,9 +35,24 @@ public sealed class PlayerSettingsTests : IDisposable
     {
         var settings = PlayerSettings.Instance;
 
-        Assert.Equal((1f, false), (settings.Volume, settings.Muted));
+        Assert.Equal((1f, false, false), (settings.Volume, settings.Muted, settings.ColourBlindSafe));
         Assert.Equal((1f, false), (_world.Audio.MasterVolume, _world.Audio.Muted));
         Assert.False(File.Exists(RecordFile));
+    }
+
+    [Fact]
+    public void Turning_the_safe_mode_on_tells_its_followers_once_and_is_kept_after_a_restart()
+    {
+        var told = new List<bool>();
+        PlayerSettings.Instance.ColourBlindSafeChanged += told.Add;
+
+        PlayerSettings.Instance.ColourBlindSafe = true;
+        PlayerSettings.Instance.ColourBlindSafe = true;
+
+        Assert.Equal([true], told);
+        Restart();
+        Assert.True(PlayerSettings.Instance.ColourBlindSafe);
+        Assert.True(ZR_DataControl_UserDataController.ReadData<PlayerSettingsSaveData>("").colourBlindSafe);
     }
 
     [Fact]
