@@ -8,8 +8,9 @@ namespace ShelfPacker.Play;
 /// <summary>
 /// Plays as a person does, with the mouse in screen pixels through the main camera. Every action is a routine
 /// (see <see cref="PlayRoutine"/>), so the same play runs on the virtual clock and in a window at real speed.
-/// Drags are given in the input manager's own units (world units on its touch plane); <see cref="PixelsFor"/>
-/// is the one place they become pixels.
+/// Lifting and steering follow the build's steering (<see cref="ItemSteering"/>): with the stepping input, drags
+/// are given in the input manager's own units (world units on its touch plane) and <see cref="PixelsFor"/> is the one
+/// place they become pixels; when the item follows the pointer, the pointer is pulled up and then moved to the cell.
 /// </summary>
 public sealed class Player(World world)
 {
@@ -18,10 +19,18 @@ public sealed class Player(World world)
     const float LiftPull = 0.03f;
     const float SteerPull = 0.01f;
     const int MostSteeringDrags = 30;
+    // Following the pointer: a slow, steady pull, and a quick move across the shelf, in pixels a second of physics steps.
+    public const float SlowPull = 80f;
+    const float PointerMoveSpeed = 1500f;
+    // Physics steps a hover may take to arrive once the pointer rests: the glide and the step after it.
+    const int HoverSettleSteps = 10;
 
     Vector2 _pointer;
 
     public World World => world;
+
+    /// <summary>Where this player last put the pointer, in pixels from the bottom left.</summary>
+    public Vector2 Pointer => _pointer;
 
     static Camera Camera => Camera.main ?? throw new PlayFailure("There is no main camera to play through.");
 
@@ -136,7 +145,7 @@ public sealed class Player(World world)
         var camera = Camera;
         foreach (var cube in item.GetComponentsInChildren<MeshRenderer>())
         {
-            var point = ScreenPoint(cube.transform.position + new Vector3(0, GridPlacementBase.GridPieceBaseHeight * 0.4f, 0));
+            var point = ScreenPoint(cube.transform.position + new Vector3(0, GridPlacementBase.GridPieceBaseHeight * 0.4f * cube.transform.lossyScale.Y, 0));
             if (Physics.Raycast(camera.ScreenPointToRay(new Vector3(point, 0)), out var hit, 1000f) && hit.collider.gameObject == item.gameObject)
                 return point;
         }
@@ -163,7 +172,33 @@ public sealed class Player(World world)
     }
 
     /// <summary>Presses an item on its bar and pulls upward: it lifts, and the pull brings it over the shelf.</summary>
-    public IEnumerator Lift(ItemBase item)
+    public IEnumerator Lift(ItemBase item) => ItemSteering.Current.FollowsPointer ? PullUp(item, SlowPull) : LiftByDrags(item);
+
+    /// <summary>
+    /// Following the pointer: presses the item and pulls the pointer straight up at <paramref name="pixelsPerSecond"/>,
+    /// a step each physics step, just past the pull that lifts it; fails unless it then hovers over the shelf.
+    /// </summary>
+    public IEnumerator PullUp(ItemBase item, float pixelsPerSecond)
+    {
+        yield return PressAt(ScreenPointOn(item));
+        yield return PullHeldUp(item, pixelsPerSecond);
+    }
+
+    /// <summary>Following the pointer: the pull of <see cref="PullUp"/> on an item the pointer already holds.</summary>
+    public IEnumerator PullHeldUp(ItemBase item, float pixelsPerSecond)
+    {
+        var lift = _pointer.Y + ItemSteering.Current.liftDistance * world.ScreenHeight + 1f;
+        while (_pointer.Y < lift)
+            yield return MovePointerBy(new Vector2(0f, MathF.Min(pixelsPerSecond * Time.fixedDeltaTime, lift - _pointer.Y)));
+        for (var steps = 0; item.CurrentState != ItemState.Hover || item.LastHoverGridPosition.HasAnyNegative(); steps++)
+        {
+            if (steps == HoverSettleSteps)
+                throw new PlayFailure($"{item.name} did not lift and come over the shelf after a pull up of {lift:0} px: it is in {item.CurrentState}.");
+            yield return PhysicsStep();
+        }
+    }
+
+    IEnumerator LiftByDrags(ItemBase item)
     {
         yield return PressAt(ScreenPointOn(item));
         yield return Drag(0f, LiftPull);
@@ -183,8 +218,57 @@ public sealed class Player(World world)
 
     public IEnumerator DragColumn(int direction) => Drag(SteerPull * direction, SteerPull * direction);
 
+    /// <summary>Moves the held pointer by <paramref name="pixels"/> and waits for the physics step that sees it.</summary>
+    IEnumerator MovePointerBy(Vector2 pixels)
+    {
+        _pointer += pixels;
+        world.Pointer.MoveTo(_pointer.X, _pointer.Y);
+        yield return PhysicsStep();
+    }
+
+    /// <summary>Moves the held pointer in a straight line to <paramref name="screenPoint"/>, at most <paramref name="pixelsPerSecond"/> of physics steps.</summary>
+    public IEnumerator MovePointerTo(Vector2 screenPoint, float pixelsPerSecond)
+    {
+        var most = pixelsPerSecond * Time.fixedDeltaTime;
+        while (_pointer != screenPoint)
+        {
+            var rest = screenPoint - _pointer;
+            yield return MovePointerBy(rest.Length() <= most ? rest : Vector2.Normalize(rest) * most);
+        }
+    }
+
+    /// <summary>Steers the lifted item until it hovers over the row and column: by drags, or by moving the pointer to the cell.</summary>
+    public IEnumerator Steer(ItemBase item, Vector2Int rowColumn) =>
+        ItemSteering.Current.FollowsPointer ? PointTo(item, rowColumn) : SteerByDrags(item, rowColumn);
+
+    /// <summary>Following the pointer: moves the pointer onto the place, as the camera shows it, and waits for the item to hover there.</summary>
+    public IEnumerator PointTo(ItemBase item, Vector2Int rowColumn)
+    {
+        yield return MovePointerTo(ScreenPointFor(item, rowColumn), PointerMoveSpeed);
+        for (var steps = 0; item.LastHoverGridPosition.GetXZ() != rowColumn; steps++)
+        {
+            if (steps == HoverSettleSteps)
+                throw new PlayFailure($"{item.name} hovers at {item.LastHoverGridPosition} with the pointer at {_pointer}, not over {rowColumn}.");
+            yield return PhysicsStep();
+        }
+    }
+
+    /// <summary>
+    /// Where to point for the held item to hover with its base at <paramref name="rowColumn"/>: where the camera sees
+    /// the footprint's middle on the base floor, as the item itself says it would go.
+    /// </summary>
+    public static Vector2 ScreenPointFor(ItemBase item, Vector2Int rowColumn)
+    {
+        var grid = item.TargetGrid;
+        var middle = item.ItemPlacer.ItemGrid.CenterGridPos() + rowColumn;
+        var point = ScreenPoint(grid.BasePosition + new Vector3(middle.X, 0f, middle.Y) * GridPlacementBase.GridPieceBaseWidth);
+        return item.HoverTargetUnder(point) == rowColumn
+            ? point
+            : throw new PlayFailure($"Pointing at {point} would steer {item.name} over {item.HoverTargetUnder(point)?.ToString() ?? "nothing"}, not {rowColumn}.");
+    }
+
     /// <summary>Drags the lifted item cell by cell, rows first, until it hovers over the row and column.</summary>
-    public IEnumerator Steer(ItemBase item, Vector2Int rowColumn)
+    IEnumerator SteerByDrags(ItemBase item, Vector2Int rowColumn)
     {
         for (var drags = 0; item.LastHoverGridPosition.GetXZ() != rowColumn; drags++)
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace ShelfPacker.Desktop.Tests;
 
@@ -99,6 +100,17 @@ public sealed class DrivenWindow : IDisposable
             throw new TimeoutException($"The program printed no line starting \"{prefix}\" within {Patience.TotalSeconds} s:\n{Output}");
         }
         throw new InvalidOperationException($"The program ended without printing a line starting \"{prefix}\":\n{Output}");
+    }
+
+    /// <summary>Waits for the first frame the program reports (--report-frames) at or after the game time, and returns its time.</summary>
+    public float WaitForGameTime(float seconds)
+    {
+        while (true)
+        {
+            var time = float.Parse(WaitForLine("frame ").Split(' ')[3], CultureInfo.InvariantCulture);
+            if (time >= seconds)
+                return time;
+        }
     }
 
     /// <summary>Waits for the program to end by itself (after --exit-after, say) and returns its exit code.</summary>

@@ -22,6 +22,7 @@ public class ZR_Input_InputManager : ZR_Patterns_SingletonMono<ZR_Input_InputMan
     Vector2 _totalTouchMovement;
     Vector2 _fixedUpdateTouchDelta;
     Vector3 _lastTotalDeltaFixed;
+    float _farthestFromPress;
 
     public static Action Tap;
     public static Action Hold;
@@ -38,6 +39,12 @@ public class ZR_Input_InputManager : ZR_Patterns_SingletonMono<ZR_Input_InputMan
     public Vector3 TotalTouchTouchMovement => new(_totalTouchMovement, 0);
     public Vector3 FixedUpdateTouchDelta => new(_fixedUpdateTouchDelta, 0);
 
+    /// <summary>Where the pointer went down for the current gesture, in pixels from the bottom left.</summary>
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>The farthest the pointer has strayed from <see cref="PressPosition"/> during the gesture, in pixels, where it is now included.</summary>
+    public float FarthestFromPress => MathF.Max(_farthestFromPress, Vector2.Distance(PointerPosition, PressPosition));
+
     public Camera MainCam
     {
         get
@@ -53,7 +60,7 @@ public class ZR_Input_InputManager : ZR_Patterns_SingletonMono<ZR_Input_InputMan
     /// The platform's single pointer: the first finger while any is down, as a phone reports it, else the mouse.
     /// The drag is measured here, whichever finger sent the sample.
     /// </summary>
-    static Vector2 PointerPosition
+    public static Vector2 PointerPosition
     {
         get
         {
@@ -118,6 +125,8 @@ public class ZR_Input_InputManager : ZR_Patterns_SingletonMono<ZR_Input_InputMan
         SetPlane();
         _touchPointInFrame = GetRaycastToPlane();
         _touchPointInLastFrame = _touchPointInFrame;
+        PressPosition = PointerPosition;
+        _farthestFromPress = 0f;
         if (!enableUIClick && EventSystem.current is { } eventSystem && eventSystem.IsPointerOverGameObject(touchId))
         {
             _isClickedUI = true;
@@ -136,6 +145,7 @@ public class ZR_Input_InputManager : ZR_Patterns_SingletonMono<ZR_Input_InputMan
         CalculateDeltaDifferance();
         _touchPointInLastFrame = _touchPointInFrame;
         _totalTouchMovement += _touchDeltaMovement;
+        _farthestFromPress = MathF.Max(_farthestFromPress, Vector2.Distance(PointerPosition, PressPosition));
         Hold?.Invoke();
     }
 

@@ -32,13 +32,18 @@ public class LevelBuilder : Behaviour
         _holder = holder.transform;
 
         var roots = new List<Transform> { BuildMainCamera(file), BuildView("start", LevelLayout.StartView(file.Shelves), LevelLayout.StartViewEuler) };
+        var shelfViews = new List<Transform>();
         for (var i = 0; i < file.Shelves.Count; i++)
-            roots.Add(BuildView("shelf" + i, LevelLayout.ShelfView(i, file.Shelves[i]), LevelLayout.ShelfViewEuler));
+            shelfViews.Add(BuildView("shelf" + i, LevelLayout.ShelfView(file.Shelves, i), LevelLayout.ShelfViewEuler));
+        roots.AddRange(shelfViews);
         roots.Add(BuildLoseView(file));
         roots.Add(BuildSun(file.Light));
         roots.Add(Make("Templates/Level/Input", "Input", _holder));
         roots.Add(BuildTable(file));
-        roots.Add(BuildFlow(file));
+        var flow = BuildFlow(file);
+        roots.Add(flow.transform);
+        for (var i = 0; i < file.Shelves.Count; i++)
+            shelfViews[i].gameObject.AddComponent<ShelfViewFraming>().Show(flow.ItemSelectors[i], ViewContent(file.Shelves, i, flow.ItemSelectors[i]));
         if (file.Tutorial)
             roots.Add(Make("Templates/Guides/TutorialHand", "Tutorial Hand", _holder));
 
@@ -117,30 +122,32 @@ public class LevelBuilder : Behaviour
         return table;
     }
 
-    Transform BuildFlow(LevelFile file)
+    GameStateManager BuildFlow(LevelFile file)
     {
         var flow = Make("Templates/Level/Flow", "Level", _holder);
         var manager = flow.GetComponent<GameStateManager>();
         var shelves = flow.Find("Shelves");
         for (var i = 0; i < file.Shelves.Count; i++)
-            BuildShelf(manager, shelves, i, file.Shelves[i]);
+            BuildShelf(manager, shelves, file.Shelves, i);
         for (var i = 0; i < file.Shelves.Count; i++)
-            Make("Templates/Level/Star", "Star" + i, flow.Find("Stars")).localPosition = LevelLayout.Star(i);
+            Make("Templates/Level/Star", "Star" + i, flow.Find("Stars")).localPosition = LevelLayout.Star(file.Shelves, i);
         var complete = flow.Find("LevelComplete");
         for (var i = 0; i < Bursts; i++)
             complete.Find("Burst" + i).localPosition = LevelLayout.Burst(file.Shelves, i, Bursts);
-        return flow;
+        return manager;
     }
 
-    void BuildShelf(GameStateManager manager, Transform shelves, int index, LevelShelf shelf)
+    void BuildShelf(GameStateManager manager, Transform shelves, IReadOnlyList<LevelShelf> all, int index)
     {
-        var origin = LevelLayout.ShelfOrigin(index);
-        var grid = BuildGrid(shelves, index, shelf);
+        var shelf = all[index];
+        var origin = LevelLayout.ShelfOrigin(all, index);
+        var grid = BuildGrid(shelves, origin, index, shelf);
         var bar = Make("Templates/Level/Bar", "Bar" + index, shelves);
-        bar.localPosition = LevelLayout.Bar(index, shelf);
+        bar.localPosition = LevelLayout.Bar(all, index);
         var selector = bar.GetComponent<ItemSelector>();
         grid.ItemSelector = selector;
-        BuildItems(grid, selector, index, shelf);
+        BuildItems(grid, selector, shelf);
+        LayOutBar(selector, shelf);
 
         var model = Make("Templates/Level/ShelfModel", "Model" + index, shelves);
         model.localPosition = origin;
@@ -149,7 +156,7 @@ public class LevelBuilder : Behaviour
 
         var box = Make("Templates/Level/ShelfBox", "Box" + index, shelves);
         box.localPosition = origin;
-        Place(box.Find("Carton"), Raised(shelf, shelf.Floors * H / 2), new Vector3(shelf.Rows * W + 0.03f, shelf.Floors * H + 0.03f, shelf.Columns * W + 0.03f));
+        Place(box.Find("Carton"), Raised(shelf, shelf.Floors * H / 2), BoxSize(shelf));
         Place(box.Find("Tape"), Raised(shelf, shelf.Floors * H + 0.021f), new Vector3(0.02f, 0.002f, shelf.Columns * W + 0.032f));
 
         var effect = Make("Templates/Level/ShelfEffect", "Effect" + index, shelves);
@@ -169,10 +176,10 @@ public class LevelBuilder : Behaviour
     static void PlaceBase(Transform floorBoard, LevelShelf shelf) =>
         Place(floorBoard, Raised(shelf, -0.005f), new Vector3(shelf.Rows * W + 0.012f, 0.01f, shelf.Columns * W + 0.012f));
 
-    GridPlacementBase BuildGrid(Transform shelves, int index, LevelShelf shelf)
+    GridPlacementBase BuildGrid(Transform shelves, Vector3 origin, int index, LevelShelf shelf)
     {
         var transform = Make("Templates/Level/Shelf", "Shelf" + index, shelves);
-        transform.localPosition = LevelLayout.ShelfOrigin(index);
+        transform.localPosition = origin;
         var grid = transform.GetComponent<GridPlacementBase>();
         (grid.rowCount, grid.columnCount, grid.floorCount, grid.ghostFloorCount) = (shelf.Rows, shelf.Columns, shelf.Floors, shelf.GhostFloors);
 
@@ -182,12 +189,33 @@ public class LevelBuilder : Behaviour
         var corners = new[] { (0, 0), (0, shelf.Columns), (shelf.Rows, 0), (shelf.Rows, shelf.Columns) };
         for (var i = 0; i < corners.Length; i++)
             Place(frame.Find("Post" + i), new Vector3(corners[i].Item1 * W - W / 2, postHeight / 2, corners[i].Item2 * W - W / 2), new Vector3(0.006f, postHeight, 0.006f));
-        Place(transform.Find("Warning/GhostFloor"), Raised(shelf, (shelf.Floors + shelf.GhostFloors / 2f) * H),
-            new Vector3(shelf.Rows * W + 0.004f, shelf.GhostFloors * H, shelf.Columns * W + 0.004f));
+        // The warning outlines the ghost floors, so it never hides what sticks out into them.
+        var ghostFloors = transform.Find("Warning/GhostFloor");
+        Place(ghostFloors, Raised(shelf, (shelf.Floors + shelf.GhostFloors / 2f) * H), Vector3.One);
+        ghostFloors.gameObject.AddComponent<MeshFilter>().mesh =
+            BoxOutline.Of(new Vector3(shelf.Rows * W + 0.004f, shelf.GhostFloors * H, shelf.Columns * W + 0.004f), WarningEdge);
+        BuildCellLines(transform.Find("Cell lines"), shelf);
         return grid;
     }
 
-    void BuildItems(GridPlacementBase grid, ItemSelector selector, int index, LevelShelf shelf)
+    const float WarningEdge = 0.003f;
+    const float CellLineWidth = 0.0014f;
+    // Just over the base board's top, under anything that rests on the floor.
+    const float CellLineHeight = 0.0002f;
+
+    /// <summary>Thin lines on the shelf's floor between its rows and between its columns.</summary>
+    void BuildCellLines(Transform lines, LevelShelf shelf)
+    {
+        var (length, across) = (shelf.Columns * W, shelf.Rows * W);
+        for (var row = 1; row < shelf.Rows; row++)
+            Place(Make("Templates/Level/CellLine", "Between rows " + row, lines),
+                new Vector3(row * W - W / 2, CellLineHeight, length / 2 - W / 2), new Vector3(CellLineWidth, 1f, length));
+        for (var column = 1; column < shelf.Columns; column++)
+            Place(Make("Templates/Level/CellLine", "Between columns " + column, lines),
+                new Vector3(across / 2 - W / 2, CellLineHeight, column * W - W / 2), new Vector3(across, 1f, CellLineWidth));
+    }
+
+    void BuildItems(GridPlacementBase grid, ItemSelector selector, LevelShelf shelf)
     {
         var slider = selector.Slider;
         var slots = new List<Transform>();
@@ -203,7 +231,7 @@ public class LevelBuilder : Behaviour
         var landings = shelf.ReplayStoredSolutions().Landings;
         var safeColours = SafePalette.ForShelf(shelf.Items.Select(item => item.Color).ToList());
         var items = grid.transform.Find("Items");
-        var barPosition = LevelLayout.Bar(index, shelf);
+        var barPosition = selector.transform.localPosition;
         for (var i = 0; i < shelf.Items.Count; i++)
         {
             var floor = i < landings.Count ? landings[i].y : 0;
@@ -248,4 +276,89 @@ public class LevelBuilder : Behaviour
             placer.Flip();
         return behaviour;
     }
+
+    /// <summary>The widest box an item of the shelf turns in, in world units: how deep the bar must be.</summary>
+    static float DeepestItem(LevelShelf shelf) => shelf.Items.Max(item => Footprint.BoxSide(item.Cells)) * W;
+
+    /// <summary>
+    /// Where each item waits on the bar at its full size, along the bar from its middle: the slots laid out as the bar
+    /// lays them with every item waiting, the row centred on the bar's middle.
+    /// </summary>
+    static List<float> RestingSlots(ItemSelector selector)
+    {
+        var spacing = selector.CounterPositionManager;
+        var widths = selector.Items.Select(item => spacing.SlotWidth(item) * selector.Slider.localScale.X).ToList();
+        var total = widths.Sum();
+        var slots = new List<float>();
+        var along = -total / 2;
+        foreach (var width in widths)
+        {
+            slots.Add((float)(along + width / 2));
+            along += width;
+        }
+        return slots;
+    }
+
+    /// <summary>
+    /// The row of slots centred across the bar, on the view's side of its far edge (the bar's origin), with the tray
+    /// under it and the bar's collider over the tray, so it can be dragged.
+    /// </summary>
+    static void LayOutBar(ItemSelector selector, LevelShelf shelf)
+    {
+        var spacing = selector.CounterPositionManager;
+        var length = (float)selector.Items.Sum(item => spacing.SlotWidth(item) * selector.Slider.localScale.X);
+        var depth = DeepestItem(shelf) + BarMargin;
+        selector.SliderXClamp = selector.SliderXClamp with { Y = -length / 2 };
+        selector.Slider.localPosition = new Vector3(-length / 2, 0f, -depth / 2);
+        var tray = new Vector3(length + BarMargin, TrayThickness, depth);
+        var middle = new Vector3(0f, -TrayThickness / 2 - 0.001f, -depth / 2);
+        Place(selector.transform.Find("Tray"), middle, tray);
+        var collider = selector.GetComponent<BoxCollider>();
+        collider.center = middle;
+        collider.size = tray;
+    }
+
+    const float BarMargin = 0.04f;
+    const float TrayThickness = 0.01f;
+
+    /// <summary>What the shelf's view keeps in the window: the shelf, its ghost floors, its bar's items, and the finished shelf before it with its stars.</summary>
+    static ShelfViewContent ViewContent(IReadOnlyList<LevelShelf> shelves, int index, ItemSelector selector)
+    {
+        var shelf = shelves[index];
+        var middle = LevelLayout.ShelfOrigin(shelves, index) + LevelLayout.ShelfMiddle(shelf);
+        var (width, depth) = (shelf.Rows * W + 0.012f, shelf.Columns * W + 0.012f);
+        var content = new ShelfViewContent { Bar = selector.transform.localPosition };
+        var origin = LevelLayout.ShelfOrigin(shelves, index);
+        foreach (var part in selector.transform.parent.Find("Shelf" + index).Find("Frame").GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            content.Shelf.Add(new WorldBox(origin + part.transform.localPosition, part.transform.localScale / 2));
+        var height = (shelf.Floors + shelf.GhostFloors) * H;
+        content.Shown.Add(new WorldBox(middle + new Vector3(0f, height / 2, 0f), new Vector3(width, height, depth) / 2));
+        if (index > 0)
+        {
+            var before = shelves[index - 1];
+            var beforeOrigin = LevelLayout.ShelfOrigin(shelves, index - 1);
+            content.Shown.Add(new WorldBox(beforeOrigin + Raised(before, before.Floors * H / 2), BoxSize(before) / 2));
+            // The stars earned so far move onto the finished shelf.
+            for (var star = 0; star < index; star++)
+                content.Shown.Add(new WorldBox(beforeOrigin + LevelLayout.Star(shelves, star), new Vector3(StarRadius)));
+        }
+        var turn = Rotation.Euler(LevelLayout.BarEuler);
+        var tray = selector.transform.Find("Tray");
+        var row = Vector3.Transform(new Vector3(0f, 0f, tray.localPosition.Z), turn);
+        var along = Vector3.Transform(Vector3.UnitX, turn);
+        var slots = RestingSlots(selector);
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var item = selector.Items[i].ItemPlacer;
+            var floors = item.floorLength * H;
+            content.BarItems.Add(new WorldBox(row + along * slots[i] + new Vector3(0f, floors / 2, 0f), new Vector3(item.rowLength * W, floors, item.rowLength * W) / 2));
+        }
+        content.BarItems.Add(new WorldBox(Vector3.Transform(tray.localPosition, turn), tray.localScale / 2, LevelLayout.BarEuler.Y));
+        return content;
+    }
+
+    // The star's cube, turned on its corner.
+    const float StarRadius = 0.03f;
+
+    static Vector3 BoxSize(LevelShelf shelf) => new(shelf.Rows * W + 0.03f, shelf.Floors * H + 0.03f, shelf.Columns * W + 0.03f);
 }

@@ -90,6 +90,20 @@ public class GridPlacementBase : Behaviour, IAuthoredCheck
 
     ShelfCells Cells => new(_gridDatas, _builtRows, _builtFloors, _builtColumns);
 
+    /// <summary>
+    /// The (row, column), in cells with each cell's middle at its index, where a ray from the eye meets the plane of
+    /// the base floor, inside the shelf or not; null when the ray never comes down to it. A plane, not the stack, so
+    /// that every cell can be pointed at, also one that a taller stack in front hides.
+    /// </summary>
+    public Vector2? CellUnderRay(Ray ray)
+    {
+        var from = ray.origin - BasePosition;
+        if (!(ray.direction.Y < 0f) || from.Y < 0f)
+            return null;
+        var at = from + ray.direction * (-from.Y / ray.direction.Y);
+        return new Vector2(at.X / GridPieceBaseWidth, at.Z / GridPieceBaseWidth);
+    }
+
     /// <summary>The cells as the landing rule reads them.</summary>
     readonly struct ShelfCells(GridData[] cells, int rows, int floors, int columns) : IShelfCells
     {

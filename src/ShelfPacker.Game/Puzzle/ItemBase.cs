@@ -10,6 +10,8 @@ public class ItemBase : Behaviour
     const float DegreesToRadians = 0.017453292f;
     // Vectors closer than this (squared) count as equal.
     const float EqualitySquaredDistance = 1e-10f;
+    // Following the pointer, hover moves glide and settle rather than bounce.
+    const Ease GlideEase = Ease.OutQuad;
 
     ZR_Input_InputManager InputManager;
     public ItemState CurrentState = ItemState.ChooseBar;
@@ -30,6 +32,10 @@ public class ItemBase : Behaviour
     bool _returnClick;
     public static bool AnyAutoItemHovering;
     Tween _autoTween;
+    ItemSteering _steering;
+    // Following the pointer: what is added to the cell under the pointer, so an item grabbed on the shelf stays put
+    // until the pointer moves, wherever on the item it was pressed.
+    Vector2Int _grabOffset;
 
     static ItemBase() => WorldStatics.Register(() => AnyAutoItemHovering = false);
 
@@ -38,6 +44,8 @@ public class ItemBase : Behaviour
     public bool IsHoverToSamePosition => LastPlacedGridPosition == LastHoverGridPosition;
 
     public bool IsSelectedItem => _isActiveSelection;
+
+    ItemSteering Steering => _steering ??= ItemSteering.Current;
 
     protected override void Start()
     {
@@ -66,10 +74,11 @@ public class ItemBase : Behaviour
 
     void ChooseBarStep()
     {
-        if (_isActiveSelection && InputManager.FixedUpdateTouchDelta.Y > ItemBaseData.DragItemTouchDeltaThreshhold && NextState == ItemState.ChooseBar)
+        if (_isActiveSelection && IsPulledUp() && NextState == ItemState.ChooseBar)
         {
             NextState = ItemState.Hover;
             _flipClick = false;
+            _grabOffset = Vector2Int.zero;
             return;
         }
         if (_flipNextFrame && NextState == ItemState.ChooseBar)
@@ -115,10 +124,23 @@ public class ItemBase : Behaviour
                 break;
             case ItemState.Hover:
                 GoFromLandToHover();
+                if (Steering.FollowsPointer)
+                    GrabInPlace();
                 CurrentState = ItemState.Hover;
                 break;
         }
     }
+
+    /// <summary>
+    /// The pull that lifts an item off its bar: with the stepping input, an upward drag within one physics step; when
+    /// following the pointer, a share of the window's height upward from the press, however slowly.
+    /// </summary>
+    bool IsPulledUp() => Steering.FollowsPointer
+        ? ZR_Input_InputManager.PointerPosition.Y - InputManager.PressPosition.Y >= Steering.liftDistance * Screen.height
+        : InputManager.FixedUpdateTouchDelta.Y > ItemBaseData.DragItemTouchDeltaThreshhold;
+
+    /// <summary>Following the pointer, only a press that never strayed far turns an item or sends it back; the stepping input counts every release.</summary>
+    bool IsTap() => !Steering.FollowsPointer || InputManager.FarthestFromPress < Steering.tapDistance * Screen.height;
 
     protected override void OnPointerDown()
     {
@@ -138,11 +160,11 @@ public class ItemBase : Behaviour
         _isActiveSelection = false;
         if (CurrentState == ItemState.ChooseBar)
         {
-            if (_flipClick)
+            if (_flipClick && IsTap())
                 _flipNextFrame = true;
         }
         else if (CurrentState == ItemState.Hover && NextState == ItemState.Hover)
-            NextState = _returnClick ? ItemState.ChooseBar : ItemState.Fit;
+            NextState = _returnClick && IsTap() ? ItemState.ChooseBar : ItemState.Fit;
     }
 
     /// <summary>
@@ -151,9 +173,16 @@ public class ItemBase : Behaviour
     /// </summary>
     public void HoverInput()
     {
+        if (Steering.FollowsPointer)
+        {
+            // Only a held item follows the pointer: automatic play hovers without one.
+            if (_isActiveSelection)
+                FollowPointer();
+            return;
+        }
         if (Vector3.DistanceSquared(InputManager.TotalTouchTouchMovement, Vector3.Zero) < EqualitySquaredDistance)
             return;
-        if (ItemBaseData.UseScreenMappingInput)
+        if (Steering.UseScreenMappingInput)
         {
             ScreenPosToHoverTargetPosition();
             if (CanHoverToTarget())
@@ -249,18 +278,91 @@ public class ItemBase : Behaviour
         var pos = TargetGrid.GetAvailable(TargetRowColumn.x, TargetRowColumn.y, ItemPlacer.ItemGrid);
         if (pos.HasAnyNegative())
             return false;
+        HoverOver(pos);
+        // Once the item has left its placed position, the release lands it instead of returning it.
+        if (!IsHoverToSamePosition)
+            _returnClick = false;
+        return true;
+    }
+
+    /// <summary>Moves the hover above <paramref name="pos"/>, where the item would rest, with the preview under it.</summary>
+    void HoverOver(Vector3Int pos)
+    {
         var w = TargetGrid.GetGridToWorldPosition(pos);
         var dist = Vector3.Distance(transform.position, w);
         TargetGrid.UpdateDisplay(pos, ItemPlacer.ItemGrid);
         ItemSelector.ShiftPositions(false);
         _jumpTween?.Kill();
-        var duration = ItemBaseData.HoverSnap ? 0f : MathF.Min(dist, 0.2f);
-        _jumpTween = transform.TweenPosition(w.AddY(GridPlacementBase.GridPieceBaseHeight * 0.5f), duration).SetEase(ItemBaseData.HoverEase);
+        var steering = Steering;
+        var above = GridPlacementBase.GridPieceBaseHeight * (steering.FollowsPointer ? steering.hoverFloors : 0.5f);
+        _jumpTween = steering.FollowsPointer
+            ? transform.TweenPosition(w.AddY(above), steering.hoverGlide).SetEase(GlideEase)
+            : transform.TweenPosition(w.AddY(above), ItemBaseData.HoverSnap ? 0f : MathF.Min(dist, 0.2f)).SetEase(ItemBaseData.HoverEase);
         LastHoverGridPosition = pos;
-        // Once the item has left its placed position, the release lands it instead of returning it.
-        if (!IsHoverToSamePosition)
-            _returnClick = false;
-        return true;
+    }
+
+    /// <summary>
+    /// Following the pointer: hovers where the item would rest with its footprint's middle over the cell under the
+    /// pointer on the base floor's plane (kept inside the shelf), or at the nearest place where it can rest.
+    /// </summary>
+    void FollowPointer()
+    {
+        if (HoverTargetUnder(ZR_Input_InputManager.PointerPosition) is not { } target)
+            return;
+        TargetRowColumn = target;
+        HoverToTargetPos();
+    }
+
+    /// <summary>
+    /// The row and column the held item would hover at with the pointer at <paramref name="screenPoint"/> (pixels
+    /// from the bottom left); null when the pointer's ray never comes down to the shelf or the item fits nowhere.
+    /// </summary>
+    public Vector2Int? HoverTargetUnder(Vector2 screenPoint)
+    {
+        if (BaseUnder(screenPoint) is not { } under)
+            return null;
+        var footprint = ItemPlacer.ItemGrid;
+        var lastRow = TargetGrid.rowCount - 1 - footprint.GetItemRowLength();
+        var lastColumn = TargetGrid.columnCount - 1 - footprint.GetItemColumnLength();
+        if (lastRow < 0 || lastColumn < 0)
+            return null;
+        var wanted = new Vector2Int(Math.Clamp(under.x + _grabOffset.x, 0, lastRow), Math.Clamp(under.y + _grabOffset.y, 0, lastColumn));
+        if (CanRestAt(wanted))
+            return wanted;
+        Vector2Int? nearest = null;
+        var best = int.MaxValue;
+        for (var row = 0; row <= lastRow; row++)
+            for (var column = 0; column <= lastColumn; column++)
+            {
+                var distance = (row - wanted.x) * (row - wanted.x) + (column - wanted.y) * (column - wanted.y);
+                if (distance < best && CanRestAt(new Vector2Int(row, column)))
+                    (nearest, best) = (new Vector2Int(row, column), distance);
+            }
+        return nearest;
+    }
+
+    bool CanRestAt(Vector2Int rowColumn) =>
+        TargetGrid.GetAvailable(rowColumn.x, rowColumn.y, ItemPlacer.ItemGrid) != GridPlacementBase.InvalidPosition;
+
+    /// <summary>The base cell that puts the footprint's middle over the cell under the pointer, before it is kept inside the shelf.</summary>
+    Vector2Int? BaseUnder(Vector2 screenPoint)
+    {
+        var camera = InputManager.MainCam;
+        if (camera == null || TargetGrid.CellUnderRay(camera.ScreenPointToRay(new Vector3(screenPoint, 0f))) is not { } cell)
+            return null;
+        var middle = ItemPlacer.ItemGrid.CenterGridPos();
+        return new Vector2Int((int)MathF.Floor(cell.X - middle.X + 0.5f), (int)MathF.Floor(cell.Y - middle.Y + 0.5f));
+    }
+
+    /// <summary>
+    /// Following the pointer, a placed item that is pressed rises above its place at once, and keeps to it until the
+    /// pointer moves: the cell under the press stands for its place, wherever on the item it was pressed.
+    /// </summary>
+    void GrabInPlace()
+    {
+        _grabOffset = BaseUnder(InputManager.PressPosition) is { } under ? LastPlacedGridPosition.GetXZ() - under : Vector2Int.zero;
+        if (!LastHoverGridPosition.HasAnyNegative())
+            HoverOver(LastHoverGridPosition);
     }
 
     public bool LandOnHoveringPos()

@@ -5,7 +5,6 @@ public static class ItemBaseData
 {
     /// <summary>Upward drag within one physics step, in the input manager's units, that lifts an item off its bar.</summary>
     public static readonly float DragItemTouchDeltaThreshhold = 0.025f;
-    public static readonly bool UseScreenMappingInput = false;
     public static readonly float ClosestZScreenYPercent = 0.15f;
     public static readonly float ClosestXScreenXPercent = 0.2f;
     public static readonly float XInputStrength = 1.4f;

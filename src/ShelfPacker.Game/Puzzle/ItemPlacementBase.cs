@@ -81,13 +81,16 @@ public class ItemPlacementBase : Behaviour, IAuthoredCheck
         ModelAnchor.localRotation = Rotation.Euler(tilt, 90f * _flipState, roll);
     }
 
-    /// <summary>Centres the model over the footprint's row and column midpoints, keeping its height.</summary>
+    /// <summary>
+    /// Centres the model over the footprint's row and column midpoints, keeping its height; in the item's own space,
+    /// so an item drawn smaller while it waits on its bar turns in place.
+    /// </summary>
     public void UpdateModelAnchorPosition()
     {
         ModelsParent.localPosition = Vector3.Zero;
         var centre = ItemGrid.CenterGridPos();
-        var p = GetGridToWorldPosition(new Vector3(centre.X, 0f, centre.Y));
-        ModelAnchor.position = new Vector3(p.X, ModelAnchor.position.Y, p.Z);
+        var height = transform.InverseTransformPoint(ModelAnchor.position).Y;
+        ModelAnchor.position = transform.TransformPoint(new Vector3(centre.X * GridPlacementBase.GridPieceBaseWidth, height, centre.Y * GridPlacementBase.GridPieceBaseWidth));
     }
 
     /// <summary>The world point of a fractional cell position, along the world axes.</summary>

@@ -19,6 +19,9 @@ public class ItemSelector : Behaviour
     public bool UseAutoPlay;
     public float AutoPlayInterval = 0.5f;
     Tween AutoTween;
+    // Items drawn at the bar's size while they wait, given their own size back once they leave it.
+    readonly HashSet<ItemBase> _sizedToBar = new();
+    bool _keepsRoomOfHeldItem;
 
     /// <summary>Waiting on the bar, or on its way back to it.</summary>
     internal static bool IsOnBar(ItemBase item) => item.CurrentState == ItemState.ChooseBar || item.NextState == ItemState.ChooseBar;
@@ -36,11 +39,25 @@ public class ItemSelector : Behaviour
 
     protected override void FixedUpdate()
     {
+        CloseRoomOfLetGoItem();
         if (deltaX == 0f)
             return;
         var local = Slider.localPosition;
         Slider.localPosition = local with { X = Clamp(savedX + deltaX, SliderXClamp.X, SliderXClamp.Y) };
         PullToPosition(false);
+    }
+
+    /// <summary>With the held item's room kept, the bar closes up once that item is let go away from it.</summary>
+    void CloseRoomOfLetGoItem()
+    {
+        if (!CounterPositionManager.KeepHeldItemsRoom)
+            return;
+        var keeps = false;
+        foreach (var item in Items)
+            keeps |= item.IsSelectedItem && !IsOnBar(item);
+        if (_keepsRoomOfHeldItem && !keeps)
+            ShiftPositions(false);
+        _keepsRoomOfHeldItem = keeps;
     }
 
     static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
@@ -91,21 +108,34 @@ public class ItemSelector : Behaviour
         SliderXClamp.X = Slider.position.X - Positions[^1].position.X - SlideDistance;
     }
 
-    /// <summary>Puts every waiting item's footprint centre on its slot; items off the bar are never moved by it.</summary>
+    /// <summary>
+    /// Puts every waiting item's footprint centre on its slot, drawn at the bar's size; items off the bar are never
+    /// moved by it, and take back their own size once when they have left.
+    /// </summary>
     public void PullToPosition(bool useTween)
     {
+        var size = transform.lossyScale.X;
+        // Also an item that left without a slot of its own (slot 0 is never given from the back).
+        foreach (var item in Items)
+            if (!IsOnBar(item) && _sizedToBar.Remove(item))
+                item.transform.TweenLocalScale(Vector3.One, 0.1f);
         foreach (var (item, slot) in ItemToPositionDict)
         {
             if (!IsOnBar(item))
                 continue;
             var centre = item.ItemPlacer.ItemGrid.CenterGridPos();
             var p = slot.position;
-            p.X -= GridPlacementBase.GridPieceBaseWidth * centre.X;
-            p.Z -= GridPlacementBase.GridPieceBaseWidth * centre.Y;
+            p.X -= GridPlacementBase.GridPieceBaseWidth * centre.X * size;
+            p.Z -= GridPlacementBase.GridPieceBaseWidth * centre.Y * size;
             if (useTween)
                 item.transform.TweenPosition(p, 0.1f);
             else
                 item.transform.position = p;
+            if (size != 1f || _sizedToBar.Contains(item))
+            {
+                item.transform.localScale = Vector3.One * size;
+                _sizedToBar.Add(item);
+            }
         }
     }
 

@@ -144,4 +144,60 @@ public sealed class LevelContentTests
         Assert.All(level.Flow.ShelfGrids, grid => Assert.False(grid.gameObject.activeSelf));
         Assert.Empty(level.World.Log.Errors.Concat(level.World.Log.Warnings));
     }
+
+    [Fact]
+    public void A_bar_dragged_by_its_tray_scrolls_sideways_with_its_items_and_stops_at_its_limit()
+    {
+        using var level = new LoadedLevel("LevelA3");
+        level.TapToStart();
+        var bar = level.Bar(0);
+        var rest = bar.Slider.localPosition.X;
+        var item = level.Items(0)[^1];
+        var waiting = item.transform.position;
+        // A spot of the tray that no item covers, along its edge nearest the view.
+        var tray = bar.transform.Find("Tray")!;
+        var end = Enumerable.Range(0, 50).Select(i => Player.ScreenPoint(tray.TransformPoint(new Vector3(0.49f - 0.02f * i, 0.5f, -0.45f))))
+            .First(point => Physics.Raycast(level.Camera.ScreenPointToRay(new Vector3(point, 0)), out var hit, 10f) && hit.collider.gameObject == bar.gameObject);
+
+        level.Press(end);
+        for (var i = 1; i <= 10; i++)
+        {
+            level.World.Pointer.MoveTo(end.X - 8f * i, end.Y);
+            level.Steps(1);
+        }
+
+        var moved = bar.Slider.localPosition.X;
+        Assert.InRange(moved, bar.SliderXClamp.X, rest - 0.01f);
+        Assert.True(item.transform.position.X < waiting.X && item.CurrentState == ItemState.ChooseBar);
+
+        level.World.Pointer.MoveTo(end.X - 5000f, end.Y);
+        level.Steps(3);
+        level.Release();
+        level.Steps(2);
+        Assert.Equal(bar.SliderXClamp.X, bar.Slider.localPosition.X, 4);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Scenes), MemberType = typeof(ShippedLevels))]
+    public void Each_shelf_floor_has_its_cell_lines_and_its_warning_flashes_a_see_through_outline_of_the_ghost_floors(string scene)
+    {
+        using var level = WithShelvesAwake(scene);
+        // The shelves start, and switch their warnings off.
+        level.Steps(1);
+        for (var shelf = 0; shelf < level.Flow.ShelfGrids.Count; shelf++)
+        {
+            var grid = level.Grid(shelf);
+            var lines = grid.transform.Find("Cell lines")!.GetComponentsInChildren<MeshRenderer>();
+            Assert.Equal(grid.rowCount - 1 + grid.columnCount - 1, lines.Count);
+            // On the floor, under anything that rests on it.
+            Assert.All(lines, line => Assert.InRange(line.transform.position.Y, 0f, 0.001f));
+
+            grid.WarningShelf.Flash(true);
+            level.World.RunFor(grid.WarningShelf.LoopDuration / 2);
+            var warning = grid.WarningShelf.MeshRenderer;
+            Assert.NotNull(warning.GetComponent<MeshFilter>()!.mesh);
+            Assert.All(warning.materials, material => Assert.InRange(material!.color.a, 0.2f, 0.8f));
+            grid.WarningShelf.Flash(false);
+        }
+    }
 }

@@ -2,7 +2,8 @@ namespace ShelfPacker.Game.Tests.Level;
 
 /// <summary>
 /// A level scene loaded in a headless world and played with the mouse through the player, one physics step per
-/// frame. Pointer moves are given in the input manager's units (world units on its touch plane).
+/// frame, with the steering the content (or a <c>prepare</c>) sets. Drags are given in the input manager's units
+/// (world units on its touch plane).
 /// </summary>
 public sealed class LoadedLevel : IDisposable
 {
@@ -74,11 +75,11 @@ public sealed class LoadedLevel : IDisposable
     /// <summary>Moves the held pointer by the same amount in each physics step, for long enough to be evaluated once.</summary>
     public void Drag(float right, float up) => Play(_player.Drag(right, up));
 
-    public void Lift(ItemBase item)
-    {
-        Press(item);
-        Drag(0f, 0.03f);
-    }
+    /// <summary>Lifts the item off its bar the way the steering asks: a pull upward until it hovers over the shelf.</summary>
+    public void Lift(ItemBase item) => Play(_player.Lift(item));
+
+    /// <summary>Steers the lifted item until it hovers over the row and column, by drags or by pointing, as the steering asks.</summary>
+    public void Steer(ItemBase item, Vector2Int rowColumn) => Play(_player.Steer(item, rowColumn));
 
     public void DragRow(int direction) => Play(_player.DragRow(direction));
 

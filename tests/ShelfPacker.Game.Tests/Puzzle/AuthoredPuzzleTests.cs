@@ -61,4 +61,35 @@ public sealed class AuthoredPuzzleTests : IDisposable
         Assert.Equal(3, pool.InactiveTiles.Count);
         Assert.All(pool.InactiveTiles, tile => Assert.True(tile.parent == pool.transform && !tile.gameObject.activeSelf && !tile.gameObject.IsTemplate));
     }
+
+    [Fact]
+    public void Without_steering_settings_items_keep_the_stepping_input_and_with_them_take_what_they_say()
+    {
+        Assert.Equal(SteeringMode.Stepping, ItemSteering.Current.mode);
+
+        Write("Resources/Puzzle/ItemSteering.json", """{"type": "ItemSteering", "mode": "FollowPointer", "liftDistance": 0.05, "tapDistance": 0.02}""");
+        using var world = Reopened();
+        Assert.Equal((SteeringMode.FollowPointer, 0.05f, 0.02f), (ItemSteering.Current.mode, ItemSteering.Current.liftDistance, ItemSteering.Current.tapDistance));
+    }
+
+    [Theory]
+    [InlineData("\"liftDistance\": 0", "expected liftDistance above 0 and at most 0.5 of the window's height, found 0")]
+    [InlineData("\"tapDistance\": 0.03", "expected tapDistance from 0 up to below liftDistance (0.03), found 0.03")]
+    [InlineData("\"hoverGlide\": -1", "expected hoverGlide from 0 to 1 s, found -1")]
+    public void Steering_settings_that_cannot_play_are_refused_with_what_is_wrong(string field, string problem)
+    {
+        Write("Resources/Puzzle/ItemSteering.json", $$"""{"type": "ItemSteering", {{field}}}""");
+        using var world = Reopened();
+
+        var error = Assert.Throws<ContentException>(() => ItemSteering.Current);
+        Assert.Contains("Puzzle/ItemSteering.json", error.Message);
+        Assert.EndsWith(problem, error.Message);
+    }
+
+    /// <summary>A world over the content as it is now: each world reads its resources once.</summary>
+    World Reopened()
+    {
+        _world.Dispose();
+        return World.Create(ShelfPackerGame.Assemblies, contentRoot: _content);
+    }
 }

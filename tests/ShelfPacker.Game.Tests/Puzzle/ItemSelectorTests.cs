@@ -54,6 +54,68 @@ public class ItemSelectorTests : PlayFixture
     }
 
     [Fact]
+    public void With_the_held_items_room_kept_its_neighbour_stays_put_until_the_item_is_let_go()
+    {
+        BuildShelf(3, 3, 2, 1);
+        Bar.CounterPositionManager.KeepHeldItemsRoom = true;
+        var first = AddItem("First", (0, 0, 0));
+        var second = AddItem("Second", (0, 0, 0));
+        var third = AddItem("Third", (0, 0, 0));
+        StartPlay();
+        var waiting = third.transform.position;
+
+        Lift(second);
+        World.RunFor(0.2f);
+
+        Assert.Equal(ItemState.Hover, second.CurrentState);
+        NearX(SpacingMin * 2.5, Bar.ItemToPositionDict[third]);
+        Near(waiting, third.transform.position);
+
+        Release();
+        Steps(2);
+        World.RunFor(0.2f);
+
+        Assert.Equal(ItemState.Fit, second.CurrentState);
+        NearX(SpacingMin * 1.5, Bar.ItemToPositionDict[third]);
+        Near(Bar.ItemToPositionDict[third].position, third.transform.position);
+        Near(Bar.ItemToPositionDict[first].position, first.transform.position);
+    }
+
+    [Fact]
+    public void Items_wait_at_the_bars_size_turn_in_place_there_and_take_their_own_size_back_when_lifted()
+    {
+        // Two slots: once the spare is placed, the pair, played automatically (held by no pointer), leaves without a slot of its own.
+        BuildShelf(3, 3, 2, 1, slots: 2);
+        Bar.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var spare = AddItem("Spare", (0, 0, 0));
+        var pair = AddItem("Pair", (0, 0, 0), (1, 0, 0));
+        StartPlay();
+        Lift(spare);
+        Release();
+        World.RunFor(0.6f);
+        Assert.Equal(Vector3.One, spare.transform.localScale);
+        var slot = Bar.ItemToPositionDict[pair];
+
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), pair.transform.localScale);
+        Near(slot.position - new Vector3(0.5f * 0.5f * PuzzleFixture.W, 0, 0), pair.transform.position);
+
+        Tap(pair);
+        World.RunFor(0.2f);
+        // Turned, the pair runs along columns; its model stays over its cells at the bar's size.
+        Near(slot.position - new Vector3(0, 0, 0.5f * 0.5f * PuzzleFixture.W), pair.transform.position);
+        var anchor = pair.ItemPlacer.ModelAnchor.position;
+        Near(pair.transform.position + new Vector3(0, anchor.Y - pair.transform.position.Y, 0.5f * 0.5f * PuzzleFixture.W), anchor);
+
+        pair.AutoPlaySavedPosition = Cell(0, 0, 0);
+        pair.AutoPlaySavedFlipState = pair.ItemPlacer.FlipState;
+        pair.AutoPlay();
+        World.RunFor(0.2f);
+        Assert.Equal(ItemState.Hover, pair.CurrentState);
+        Assert.False(Bar.ItemToPositionDict.ContainsKey(pair));
+        Assert.Equal(Vector3.One, pair.transform.localScale);
+    }
+
+    [Fact]
     public void More_items_than_slots_leave_the_last_without_an_entry()
     {
         BuildShelf(3, 3, 2, 1, slots: 2);

@@ -3,8 +3,9 @@ using static ShelfPacker.Game.Tests.Puzzle.PuzzleFixture;
 namespace ShelfPacker.Game.Tests.Puzzle;
 
 /// <summary>
-/// A shelf with its preview, warning and bar, seen from straight above by the main camera, played with the mouse.
-/// Frames last one physics step. Pointer moves are given in the input manager's units (world units on its touch plane).
+/// A shelf with its preview, warning and bar, seen from straight above by the main camera, played with the mouse,
+/// steered by the stepping input unless a test class asks for another. Frames last one physics step. Drags are given
+/// in the input manager's units (world units on its touch plane).
 /// </summary>
 public abstract class PlayFixture : IDisposable
 {
@@ -18,17 +19,18 @@ public abstract class PlayFixture : IDisposable
     protected TileDisplayManager Preview = null!;
     protected WarningShelf Warning = null!;
     protected ItemSelector Bar = null!;
-    readonly Player _player;
+    protected readonly Player Player;
 
-    protected PlayFixture()
+    protected PlayFixture(SteeringMode steering = SteeringMode.Stepping)
     {
+        ItemSteering.Current.mode = steering;
         var eye = new GameObject("Main Camera") { tag = "MainCamera" };
         eye.transform.position = new Vector3(0.06f, 1f, 0f);
         eye.transform.rotation = Rotation.Euler(90, 0, 0);
         Camera = eye.AddComponent<Camera>();
         InputManager = ZR_Input_InputManager.Instance;
         Flow = new GameObject("Level").AddComponent<ShelfCounter>();
-        _player = new Player(World);
+        Player = new Player(World);
     }
 
     public void Dispose() => World.Dispose();
@@ -85,7 +87,7 @@ public abstract class PlayFixture : IDisposable
         World.RunFor(1.2f, Frame);
     }
 
-    void Play(System.Collections.IEnumerator routine) => PlayRoutine.RunToEnd(World, routine, Frame);
+    protected void Play(System.Collections.IEnumerator routine) => PlayRoutine.RunToEnd(World, routine, Frame);
 
     protected void Steps(int count) => Play(Player.Frames(count));
 
@@ -96,9 +98,9 @@ public abstract class PlayFixture : IDisposable
     }
 
     /// <summary>Presses where the camera sees <paramref name="worldPoint"/>.</summary>
-    protected void Press(Vector3 worldPoint) => Play(_player.PressAt(Player.ScreenPoint(worldPoint)));
+    protected void Press(Vector3 worldPoint) => Play(Player.PressAt(Player.ScreenPoint(worldPoint)));
 
-    protected void Release() => Play(_player.Release());
+    protected void Release() => Play(Player.Release());
 
     protected void Tap(ItemBase item)
     {
@@ -108,7 +110,7 @@ public abstract class PlayFixture : IDisposable
     }
 
     /// <summary>Moves the held pointer by the same amount in each physics step for long enough to be evaluated once.</summary>
-    protected void Drag(float right, float up) => Play(_player.Drag(right, up));
+    protected void Drag(float right, float up) => Play(Player.Drag(right, up));
 
     /// <summary>Presses an item on the bar and pulls upward: it lifts, and the drag's forward part brings it onto the shelf.</summary>
     protected void Lift(ItemBase item)
@@ -117,10 +119,10 @@ public abstract class PlayFixture : IDisposable
         Drag(0f, 0.03f);
     }
 
-    protected void DragRowUp() => Play(_player.DragRow(1));
-    protected void DragRowDown() => Play(_player.DragRow(-1));
-    protected void DragColumnUp() => Play(_player.DragColumn(1));
-    protected void DragColumnDown() => Play(_player.DragColumn(-1));
+    protected void DragRowUp() => Play(Player.DragRow(1));
+    protected void DragRowDown() => Play(Player.DragRow(-1));
+    protected void DragColumnUp() => Play(Player.DragColumn(1));
+    protected void DragColumnDown() => Play(Player.DragColumn(-1));
 
     protected static Vector3Int Cell(int x, int y, int z) => new(x, y, z);
 

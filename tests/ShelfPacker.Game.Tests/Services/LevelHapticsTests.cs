@@ -23,15 +23,7 @@ public sealed class LevelHapticsTests : IDisposable
     void LiftAndLand(ItemBase item, Vector2Int target)
     {
         _level.Lift(item);
-        for (var drags = 0; item.LastHoverGridPosition.GetXZ() != target; drags++)
-        {
-            Assert.True(drags < 30, $"{item.name} hovers at {item.LastHoverGridPosition}, not reaching {target}.");
-            var at = item.LastHoverGridPosition.GetXZ();
-            if (at.x != target.x)
-                _level.DragRow(Math.Sign(target.x - at.x));
-            else
-                _level.DragColumn(Math.Sign(target.y - at.y));
-        }
+        _level.Steer(item, target);
         _level.Release();
         _level.Steps(2);
         _level.World.RunFor(0.6f, LoadedLevel.Frame);

@@ -3,10 +3,13 @@ using ShelfPacker.Game.Tests.Level;
 
 namespace ShelfPacker.Game.Tests.Services.Audio;
 
-/// <summary>The one-shelf level of three flat items, played with the mouse, with the start-up's sounds added.</summary>
+/// <summary>
+/// The one-shelf level of three flat items, played with the mouse, with the start-up's sounds added: steered by the
+/// stepping input, which moves the hover one cell a drag, so each step is heard.
+/// </summary>
 public sealed class LevelSoundsTests : IDisposable
 {
-    readonly LoadedLevel _level = new("LevelB1");
+    readonly LoadedLevel _level = new("LevelB1", prepare: () => ItemSteering.Current.mode = SteeringMode.Stepping);
 
     public LevelSoundsTests()
     {
