@@ -162,6 +162,8 @@ public class ProgramTests
     [InlineData("--headless --screenshot shot.png --at 5", "--screenshot and --fps-report need the window: leave out --headless.")]
     [InlineData("--headless --fps-report", "--screenshot and --fps-report need the window: leave out --headless.")]
     [InlineData("--headless --gizmos", "--gizmos draws in the window: leave out --headless.")]
+    [InlineData("--msaa 8", "--msaa expects 0, 2 or 4 samples, found '8'.")]
+    [InlineData("--headless --msaa 2", "--msaa smooths the window's edges: leave out --headless.")]
     public void Bad_arguments_are_named_with_the_usage_and_exit_2(string args, string message)
     {
         var (exit, _, error) = Run(args.Split(' '));
@@ -175,6 +177,7 @@ public class ProgramTests
         var options = CommandLine.Parse([]);
         Assert.Equal((false, 540, 960, true, false), (options.Headless, options.WindowWidth, options.WindowHeight, options.VSync, options.Gizmos));
         Assert.True(CommandLine.Parse(["--gizmos"]).Gizmos);
+        Assert.Equal((null, 2), (options.Msaa, CommandLine.Parse(["--msaa", "2"]).Msaa));
 
         options = CommandLine.Parse(["--size", "720x1280", "--no-vsync", "--screenshot", "shot.png", "--at", "0"]);
         Assert.Equal((720, 1280, false, Path.GetFullPath("shot.png"), 0f),

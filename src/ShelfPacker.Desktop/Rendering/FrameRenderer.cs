@@ -23,13 +23,16 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
     readonly InterfaceRenderer _interfaceRenderer;
     readonly GuiRenderer _gui;
     readonly GizmoRenderer? _gizmos;
+    readonly MultisampleTarget? _multisampled;
     // One GPU target per photo size, kept for the next photo.
     readonly Dictionary<(int Width, int Height), RenderTexture2D> _targets = new();
 
     /// <param name="gizmos">Whether to draw the development aids.</param>
-    public FrameRenderer(World world, SystemFont font, bool gizmos)
+    /// <param name="edges">How the window's edges are smoothed.</param>
+    public FrameRenderer(World world, SystemFont font, bool gizmos, EdgeSmoothing edges)
     {
         _world = world;
+        _multisampled = edges.Samples > 0 ? new MultisampleTarget(edges.Samples) : null;
         _interfaceRenderer = new InterfaceRenderer(font);
         _gui = new GuiRenderer(font);
         _gizmos = gizmos ? new GizmoRenderer() : null;
@@ -39,6 +42,7 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
     /// <summary>Draws the world's frame into the window; call between Raylib's BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
+        _multisampled?.Begin();
         var camera = Camera.main;
         // The sky is the main camera's background, as a headless render fills its target with it.
         Raylib.ClearBackground(InterfaceRenderer.ToRaylib(camera?.backgroundColor ?? Color.black));
@@ -57,6 +61,7 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
         _interface.Build();
         _interfaceRenderer.Draw(_interface, _world.ScreenHeight);
         _gui.Draw(_world.RunGui(), _world.ScreenHeight);
+        _multisampled?.End();
         _sceneRenderer.EndFrame();
     }
 
@@ -103,5 +108,6 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
             Raylib.UnloadRenderTexture(gpu);
         _interfaceRenderer.Dispose();
         _sceneRenderer.Dispose();
+        _multisampled?.Dispose();
     }
 }

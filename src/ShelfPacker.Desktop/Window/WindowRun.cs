@@ -39,7 +39,7 @@ public static class WindowRun
         }
         using var capture = new ScreenCapture(dataFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         capture.OpenWindow(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title));
         if (!Raylib.IsWindowReady())
         {
@@ -53,7 +53,9 @@ public static class WindowRun
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var font = SystemFont.Load();
             output.WriteLine($"Interface font: {font.Description}");
-            using var frame = new FrameRenderer(world, font, options.Gizmos);
+            var edges = EdgeSmoothing.Choose(Gl.Available ? options.Msaa : 0, Gl.RendererName());
+            output.WriteLine($"Drawing with {Gl.RendererName()}: {edges}");
+            using var frame = new FrameRenderer(world, font, options.Gizmos, edges);
             var stats = Play(world, frame, capture, levelLoop, options, output);
             if (options.FpsReport)
                 output.WriteLine(stats.Report());
