@@ -42,15 +42,17 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
     /// <summary>Draws the world's frame into the window; call between Raylib's BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
-        _multisampled?.Begin();
         var camera = Camera.main;
-        // The sky is the main camera's background, as a headless render fills its target with it.
-        Raylib.ClearBackground(InterfaceRenderer.ToRaylib(camera?.backgroundColor ?? Color.black));
         if (camera is not null)
         {
             _scene.Build(camera);
-            _sceneRenderer.Draw(_scene);
+            _sceneRenderer.CastShadows(_scene);
         }
+        _multisampled?.Begin();
+        // The sky is the main camera's background, as a headless render fills its target with it.
+        Raylib.ClearBackground(InterfaceRenderer.ToRaylib(camera?.backgroundColor ?? Color.black));
+        if (camera is not null)
+            _sceneRenderer.Draw(_scene);
         if (_gizmos is not null)
         {
             // The aids' hooks run every drawn frame; what they draw shows only through a camera.
@@ -69,6 +71,7 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
     {
         var gpu = TargetOf(target.width, target.height);
         _photo.Build(camera);
+        _sceneRenderer.CastShadows(_photo);
         Raylib.BeginTextureMode(gpu);
         Raylib.ClearBackground(InterfaceRenderer.ToRaylib(_photo.View.Background));
         _sceneRenderer.Draw(_photo);
