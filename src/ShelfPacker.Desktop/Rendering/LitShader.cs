@@ -27,6 +27,7 @@ public sealed class LitShader : IDisposable
         uniform float depthBias;
         uniform mat4 lightViewProjection;
         uniform float normalOffset;
+        uniform vec3 towardsLight;
         out vec3 fragNormal;
         out vec3 localPosition;
         out vec3 lightPosition;
@@ -36,9 +37,12 @@ public sealed class LitShader : IDisposable
             localPosition = vertexPosition;
             objectScale = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            // Looked up a little off the surface, along its normal, so a face never finds itself in the map.
+            // Looked up a little off the surface, along its normal, so a face never finds itself in the map; the more
+            // it slants from the light, the farther, as the map's texels then stretch across it.
+            vec3 normal = normalize(fragNormal);
+            float slant = 1.0 - max(dot(normal, towardsLight), 0.0);
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 lifted = world.xyz + normalize(fragNormal) * normalOffset;
+            vec3 lifted = world.xyz + normal * normalOffset * (1.0 + 2.0 * slant);
             lightPosition = (lightViewProjection * vec4(lifted, 1.0)).xyz * 0.5 + 0.5;
             // Camera space keeps the engine's axes: +z is away from the camera, so this pulls towards it.
             vec4 seen = matView * matModel * vec4(vertexPosition, 1.0);
@@ -64,6 +68,9 @@ public sealed class LitShader : IDisposable
         uniform float edgeFraction;
         out vec4 finalColor;
 
+        // How much of the sun a shadow holds back: light from the sky and the room still reaches into it.
+        const float shadowStrength = 0.6;
+
         // The share of the light that reaches this point: 1 in the open, 0 deep in a shadow.
         float sunlit(float facing)
         {
@@ -77,6 +84,13 @@ public sealed class LitShader : IDisposable
             vec2 corner = floor(texel);
             vec2 f = texel - corner;
             float depth = at.z - shadowBias;
+            // Where the block's four corners agree, so does the rest: most of a picture is wholly lit or wholly shaded.
+            float corners = (depth <= texture(shadowMap, (corner + vec2(-0.5, -0.5)) / size).r ? 1.0 : 0.0)
+                + (depth <= texture(shadowMap, (corner + vec2(2.5, -0.5)) / size).r ? 1.0 : 0.0)
+                + (depth <= texture(shadowMap, (corner + vec2(-0.5, 2.5)) / size).r ? 1.0 : 0.0)
+                + (depth <= texture(shadowMap, (corner + vec2(2.5, 2.5)) / size).r ? 1.0 : 0.0);
+            if (corners == 0.0 || corners == 4.0)
+                return corners / 4.0;
             float lit = 0.0;
             // A 4 × 4 block of texels: the inner ones weigh 1, the outer rows and columns as much as the point leans to them.
             for (int y = -1; y <= 2; y++)
@@ -96,7 +110,9 @@ public sealed class LitShader : IDisposable
         {
             vec3 normal = normalize(fragNormal);
             float facing = dot(normal, towardsLight);
-            vec3 light = ambient + lightColor * max(facing, 0.0) * sunlit(facing);
+            // Faces the light only grazes get little of it anyway; fading their shadow in spares them the map's stripes.
+            float shade = shadowStrength * smoothstep(0.0, 0.2, facing) * (1.0 - sunlit(facing));
+            vec3 light = ambient + lightColor * max(facing, 0.0) * (1.0 - shade);
             vec3 shaded = baseColor.rgb * mix(vec3(1.0), light, lit);
             if (edgeFraction > 0.0)
             {
@@ -127,7 +143,7 @@ public sealed class LitShader : IDisposable
     public unsafe LitShader()
     {
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader))
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile: see the log above.");
         _baseColor = Raylib.GetShaderLocation(shader, "baseColor");
         _emission = Raylib.GetShaderLocation(shader, "emission");

@@ -21,10 +21,12 @@ public sealed class SceneRenderer : IDisposable
     internal const int CullBack = 1;
 
     readonly LitShader _shader = new();
-    readonly ShadowMap _shadowMap = new();
     readonly MeshLibrary _meshes = new();
+    readonly ShadowMap _shadowMap;
     readonly ParticleRenderer _particles = new();
     readonly CustomMeshes _custom = new();
+
+    public SceneRenderer() => _shadowMap = new ShadowMap(_meshes.Count);
 
     /// <summary>
     /// Draws the list's shadow casters into the shadow map for the next <see cref="Draw"/> of the same list. GL draws
@@ -39,7 +41,16 @@ public sealed class SceneRenderer : IDisposable
         }
         _shadowMap.Begin(pass);
         foreach (ref readonly var caster in list.ShadowCasters)
-            DrawShape(caster, _shadowMap.Material);
+        {
+            var mesh = caster.Mesh;
+            if (mesh.Kind == SurfaceMeshKind.BuiltIn)
+            {
+                foreach (var (part, placement) in _meshes.Parts(mesh.Shape))
+                    _shadowMap.AddBuiltIn(part, _meshes.Mesh(part), Matrix4x4.Transpose(placement * caster.Model));
+            }
+            else if (GpuMesh(mesh) is { } custom)
+                _shadowMap.Draw(custom, Matrix4x4.Transpose(caster.Model));
+        }
         _shadowMap.End();
         var texels = ShadowMap.TexelsPerUnit(pass);
         // The depth range runs from -1 to 1 in clip space, 0 to 1 in the map.
@@ -98,23 +109,17 @@ public sealed class SceneRenderer : IDisposable
         var mesh = surface.Mesh;
         var look = mesh.Kind == SurfaceMeshKind.BuiltIn ? _meshes.Look(mesh.Shape) : MeshLook.Solid;
         _shader.SetSurface(ToVector(surface.Color), new Vector3(surface.Emission.r, surface.Emission.g, surface.Emission.b), look);
-        DrawShape(surface, _shader.Material);
-    }
-
-    /// <summary>The surface's mesh in its place, with the material given.</summary>
-    void DrawShape(in Surface surface, Raylib_cs.Material material)
-    {
-        var mesh = surface.Mesh;
         if (mesh.Kind == SurfaceMeshKind.BuiltIn)
         {
             foreach (var (part, placement) in _meshes.Parts(mesh.Shape))
-                Raylib.DrawMesh(_meshes.Mesh(part), material, Matrix4x4.Transpose(placement * surface.Model));
-            return;
+                Raylib.DrawMesh(_meshes.Mesh(part), _shader.Material, Matrix4x4.Transpose(placement * surface.Model));
         }
-        var gpu = mesh.Kind == SurfaceMeshKind.Pose ? _custom.ForPose(mesh.Mesh!) : _custom.ForHeld(mesh.Mesh!);
-        if (gpu is { } custom)
-            Raylib.DrawMesh(custom, material, Matrix4x4.Transpose(surface.Model));
+        else if (GpuMesh(mesh) is { } custom)
+            Raylib.DrawMesh(custom, _shader.Material, Matrix4x4.Transpose(surface.Model));
     }
+
+    /// <summary>The GPU copy of a held mesh or a pose; null when it has nothing to draw.</summary>
+    Raylib_cs.Mesh? GpuMesh(in SurfaceMesh mesh) => mesh.Kind == SurfaceMeshKind.Pose ? _custom.ForPose(mesh.Mesh!) : _custom.ForHeld(mesh.Mesh!);
 
     static Vector4 ToVector(Color color) => new(color.r, color.g, color.b, color.a);
 

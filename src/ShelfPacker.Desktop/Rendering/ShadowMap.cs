@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using ShelfPacker.Engine;
+using Mesh = Raylib_cs.Mesh;
 using Texture2D = Raylib_cs.Texture2D;
 
 namespace ShelfPacker.Desktop.Rendering;
@@ -8,22 +9,26 @@ namespace ShelfPacker.Desktop.Rendering;
 /// <summary>
 /// The depth of the shadow casters as the light sees them, in a depth texture of its own, for <see cref="LitShader"/>
 /// to compare against. Only the casters' faces turned away from the light are drawn: a lit face then never shades
-/// itself, and only where a caster rests on something can light show under its edge, by less than a texel.
+/// itself, and only where a caster rests on something can light show under its edge, by less than a texel. The
+/// casters of each built-in mesh are gathered and drawn in one instanced call, as software GL pays for every call.
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
     /// <summary>Texels along each side: over a table two or three units across, a few hundred to a shelf's cell.</summary>
     public const int Size = 2048;
 
+    // Raylib's meshes keep their normals, colours and the like in attributes 0 to 7; the matrices come after them, so
+    // what an instanced draw leaves set up in a mesh never reaches another shader's attributes.
+    const int InstanceAttribute = 8;
+
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 matModel;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
         void main()
         {
-            gl_Position = matProjection * matView * matModel * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -34,15 +39,21 @@ sealed class ShadowMap : IDisposable
         """;
 
     readonly uint _framebuffer;
+    readonly Raylib_cs.Material _material;
+    readonly Batch[] _batches;
+    readonly Matrix4x4[] _single = new Matrix4x4[1];
 
-    public ShadowMap()
+    /// <param name="meshes">The built-in meshes whose casters are gathered, by their index.</param>
+    public unsafe ShadowMap(int meshes)
     {
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
             throw new InvalidOperationException("The shadow shader did not compile: see the log above.");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        Material = material;
+        // Raylib hands an instanced draw its matrices through the attribute its shader names in the model matrix's place.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceAttribute;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        _batches = Enumerable.Range(0, meshes).Select(_ => new Batch()).ToArray();
         _framebuffer = Rlgl.LoadFramebuffer();
         Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Mipmaps = 1 };
         Rlgl.FramebufferAttach(_framebuffer, Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -50,12 +61,9 @@ sealed class ShadowMap : IDisposable
             throw new InvalidOperationException("GL refused the shadow map's depth texture.");
     }
 
-    /// <summary>What the casters are drawn with.</summary>
-    public Raylib_cs.Material Material { get; }
-
     public Texture2D Depth { get; }
 
-    /// <summary>Starts drawing casters into the map, through the light's view.</summary>
+    /// <summary>Starts a new map, seen through the light's view; what is added goes into it.</summary>
     public void Begin(in ShadowPass pass)
     {
         Raylib.BeginTextureMode(new RenderTexture2D { Id = _framebuffer, Texture = Depth, Depth = Depth });
@@ -66,8 +74,36 @@ sealed class ShadowMap : IDisposable
         Rlgl.SetCullFace(SceneRenderer.CullBack);
     }
 
+    /// <summary>A caster of built-in mesh number <paramref name="index"/>, drawn with the others of that mesh at <see cref="End"/>.</summary>
+    /// <param name="transform">Its model matrix as GL takes it (for column vectors).</param>
+    public void AddBuiltIn(int index, Mesh mesh, Matrix4x4 transform) => _batches[index].Add(mesh, transform);
+
+    /// <summary>A caster with a mesh of its own, drawn at once.</summary>
+    public void Draw(Mesh mesh, Matrix4x4 transform)
+    {
+        _single[0] = transform;
+        DrawInstanced(mesh, _single, 1);
+    }
+
+    void DrawInstanced(Mesh mesh, Matrix4x4[] transforms, int count)
+    {
+        Raylib.DrawMeshInstanced(mesh, _material, transforms, count);
+        // Raylib leaves the matrices' attributes switched on in the mesh, reading a buffer it has freed.
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        for (var column = 0; column < 4; column++)
+            Rlgl.DisableVertexAttribute((uint)(InstanceAttribute + column));
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Draws the gathered casters and ends the map.</summary>
     public void End()
     {
+        foreach (var batch in _batches)
+        {
+            if (batch.Count > 0)
+                DrawInstanced(batch.Mesh, batch.Transforms, batch.Count);
+            batch.Count = 0;
+        }
         CameraTransform.End();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
@@ -76,10 +112,26 @@ sealed class ShadowMap : IDisposable
     /// <summary>How far a world unit across the light's view is in texels of the map.</summary>
     public static Vector2 TexelsPerUnit(in ShadowPass pass) => new(pass.Projection.M11 * Size / 2f, pass.Projection.M22 * Size / 2f);
 
+    /// <summary>The casters of one mesh, their matrices kept from frame to frame so that gathering them allocates nothing.</summary>
+    sealed class Batch
+    {
+        public Mesh Mesh;
+        public Matrix4x4[] Transforms = new Matrix4x4[64];
+        public int Count;
+
+        public void Add(Mesh mesh, Matrix4x4 transform)
+        {
+            Mesh = mesh;
+            if (Count == Transforms.Length)
+                Array.Resize(ref Transforms, Count * 2);
+            Transforms[Count++] = transform;
+        }
+    }
+
     public void Dispose()
     {
         // Raylib frees the depth texture with the framebuffer.
         Rlgl.UnloadFramebuffer(_framebuffer);
-        Raylib.UnloadMaterial(Material);
+        Raylib.UnloadMaterial(_material);
     }
 }

@@ -7,8 +7,8 @@ namespace ShelfPacker.Engine;
 /// <see cref="Surface"/> (the opaque ones first, then the see-through ones from the farthest to the nearest), the
 /// enabled lights (in hierarchy order: a backend with one light takes the first), and the live particles of the
 /// active particle systems from the farthest to the nearest. The first light's shadow pass comes first: the opaque
-/// surfaces cast (see-through ones and particles do not), seen through the light's <see cref="Shadow"/> view, and
-/// every surface receives. A host's backend only turns it into draw calls.
+/// surfaces of renderers that cast shadows cast (see-through ones and particles do not), seen through the light's
+/// <see cref="Shadow"/> view, and every surface receives. A host's backend only turns it into draw calls.
 /// <see cref="Build"/> reuses the list's storage, so a frame's list allocates nothing once the scene is steady;
 /// what it hands out is valid until the next build.
 /// </summary>
@@ -30,7 +30,7 @@ public sealed class SceneDrawList
     readonly List<DepthSorted<Particle>> _sortedParticles = new();
     readonly List<Particle> _particles = new();
     readonly List<RendererBox> _boxes = new();
-    int _opaqueCount;
+    readonly List<Surface> _casters = new();
 
     public CameraView View { get; private set; }
 
@@ -41,8 +41,11 @@ public sealed class SceneDrawList
     /// <summary>The first light's view for its shadows; null without a light or without anything in view to receive one.</summary>
     public ShadowPass? Shadow { get; private set; }
 
-    /// <summary>What the shadow pass draws: the opaque surfaces, in their order; none without a <see cref="Shadow"/>.</summary>
-    public ReadOnlySpan<Surface> ShadowCasters => Shadow is null ? default : Surfaces[.._opaqueCount];
+    /// <summary>
+    /// What the shadow pass draws: the opaque surfaces of the renderers that cast shadows, in their order; none without
+    /// a <see cref="Shadow"/>.
+    /// </summary>
+    public ReadOnlySpan<Surface> ShadowCasters => Shadow is null ? default : CollectionsMarshal.AsSpan(_casters);
 
     /// <summary>Camera-facing squares of their size across, in their colour, from the farthest to the nearest.</summary>
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
@@ -65,6 +68,7 @@ public sealed class SceneDrawList
         _surfaces.Clear();
         _transparent.Clear();
         _boxes.Clear();
+        _casters.Clear();
         foreach (var renderer in renderers)
         {
             if (!renderer.isActiveAndEnabled || MeshOf(renderer) is not { } mesh)
@@ -83,16 +87,21 @@ public sealed class SceneDrawList
                 var transparent = color.a < OpaqueAlpha;
                 var surface = new Surface(renderer, mesh, model, material, color, material.GetColor(EmissionProperty), depth, transparent);
                 drawn = true;
-                casts |= !transparent;
                 if (transparent)
+                {
                     _transparent.Add(new DepthSorted<Surface>(depth, _transparent.Count, surface));
-                else
-                    _surfaces.Add(surface);
+                    continue;
+                }
+                _surfaces.Add(surface);
+                if (renderer.castShadows)
+                {
+                    _casters.Add(surface);
+                    casts = true;
+                }
             }
             if (drawn)
                 _boxes.Add(new RendererBox(SurfaceBounds.Of(mesh).Transformed(model), casts));
         }
-        _opaqueCount = _surfaces.Count;
         _transparent.Sort(DepthSorted<Surface>.FarthestFirst);
         foreach (var sorted in _transparent)
             _surfaces.Add(sorted.Item);

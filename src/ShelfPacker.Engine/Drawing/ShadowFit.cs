@@ -1,20 +1,20 @@
 namespace ShelfPacker.Engine;
 
-/// <summary>A renderer's box in world space, and whether it throws a shadow (it has an opaque surface).</summary>
+/// <summary>A renderer's box in world space, and whether it throws a shadow (it casts and has an opaque surface).</summary>
 internal readonly record struct RendererBox(AxisBox Bounds, bool Casts);
 
 /// <summary>
 /// Fits a light's shadow box to a camera: across the light, the part of the camera's view that holds something to
-/// receive a shadow; along the light, from the caster nearest to it that shades that part to the farthest receiver in
-/// view. What the camera cannot see widens nothing, which keeps the shadow map's texels small: a shelf's cell is a few
-/// hundredths of a unit across.
+/// receive a shadow and lies under a caster (a shadow falls straight along the light, so nowhere else); along the
+/// light, from the caster nearest to it over that part to the farthest receiver in view. What the camera cannot see
+/// widens nothing, which keeps the shadow map's texels small: a shelf's cell is a few hundredths of a unit across.
 /// </summary>
 internal static class ShadowFit
 {
     /// <summary>Added around the box, as a share of its size, so a softened edge never samples past it.</summary>
     const float Margin = 0.02f;
 
-    /// <summary>The light's view, or null when the camera sees nothing that could receive a shadow.</summary>
+    /// <summary>The light's view, or null when the camera sees no shadow that could fall on anything.</summary>
     public static ShadowPass? Fit(Camera camera, in CameraView view, Quaternion lightRotation, ReadOnlySpan<RendererBox> renderers)
     {
         if (!Matrix4x4.Invert(view.View, out var cameraToWorld) || !Matrix4x4.Invert(view.Projection, out var clipToCamera))
@@ -39,17 +39,22 @@ internal static class ShadowFit
         var slice = ViewSlice(clipToCamera, cameraToWorld * worldToLight, camera.nearClipPlane, camera.farClipPlane, near, far);
         var min = Vector3.Max(slice.Min, seen.Min);
         var max = Vector3.Min(slice.Max, seen.Max);
-        if (!(min.X < max.X && min.Y < max.Y && min.Z <= max.Z))
-            return null;
-        // Towards the light, anything over that part may shade it, seen or not.
+        // A shadow falls straight along the light: only under the casters over that part, seen or not.
+        var casters = AxisBox.Empty;
         foreach (var renderer in renderers)
         {
             if (!renderer.Casts)
                 continue;
             var caster = renderer.Bounds.Transformed(worldToLight);
-            if (caster.Min.X < max.X && caster.Max.X > min.X && caster.Min.Y < max.Y && caster.Max.Y > min.Y)
-                min.Z = Math.Min(min.Z, caster.Min.Z);
+            if (caster.Min.X < max.X && caster.Max.X > min.X && caster.Min.Y < max.Y && caster.Max.Y > min.Y && caster.Min.Z < max.Z)
+                casters = casters.Including(caster);
         }
+        if (casters.IsEmpty)
+            return null;
+        min = new Vector3(Math.Max(min.X, casters.Min.X), Math.Max(min.Y, casters.Min.Y), Math.Min(min.Z, casters.Min.Z));
+        max = new Vector3(Math.Min(max.X, casters.Max.X), Math.Min(max.Y, casters.Max.Y), max.Z);
+        if (!(min.X < max.X && min.Y < max.Y && min.Z <= max.Z))
+            return null;
         var pad = (max - min) * Margin + new Vector3(1e-4f);
         return new ShadowPass(worldToLight, Orthographic(min - pad, max + pad));
     }

@@ -1,8 +1,8 @@
 namespace ShelfPacker.Engine.Tests.Rendering;
 
 /// <summary>
-/// The first light's shadow pass as the draw list gives it: a table four units square seen from above its near edge,
-/// lit by a sun from behind the camera, as a level is.
+/// The first light's shadow pass as the draw list gives it: a table four units square that casts no shadow (it is
+/// the ground), seen from above its near edge, lit by a sun from behind the camera, as a level is.
 /// </summary>
 public sealed class ShadowPassTests : IDisposable
 {
@@ -10,6 +10,7 @@ public sealed class ShadowPassTests : IDisposable
     readonly Camera _camera;
     readonly Light _sun;
     readonly SceneDrawList _list = new();
+    readonly MeshRenderer _table;
 
     public ShadowPassTests()
     {
@@ -18,7 +19,8 @@ public sealed class ShadowPassTests : IDisposable
         _camera.transform.rotation = Rotation.Euler(new Vector3(40, 0, 0));
         _sun = new GameObject("Sun").AddComponent<Light>();
         _sun.transform.rotation = Rotation.Euler(new Vector3(55, 20, 0));
-        Box("Table", new Vector3(0, -0.05f, 0), new Vector3(4, 0.1f, 4), 1f);
+        _table = Box("Table", new Vector3(0, -0.05f, 0), new Vector3(4, 0.1f, 4), 1f);
+        _table.castShadows = false;
     }
 
     public void Dispose() => _world.Dispose();
@@ -50,14 +52,14 @@ public sealed class ShadowPassTests : IDisposable
     Vector3 LightDirection => _sun.transform.forward;
 
     [Fact]
-    public void The_opaque_surfaces_cast_and_see_through_ones_do_not_and_without_a_light_there_is_no_shadow_pass()
+    public void The_opaque_surfaces_of_renderers_that_cast_cast_and_see_through_ones_do_not_and_without_a_light_there_is_no_shadow_pass()
     {
         Box("Block", new Vector3(0, 0.05f, 0), new Vector3(0.0625f, 0.1f, 0.0625f), 1f);
         Box("Ghost", new Vector3(0.1f, 0.05f, 0), new Vector3(0.0625f, 0.1f, 0.0625f), 0.4f);
         Box("Tile", new Vector3(-0.1f, 0.001f, 0), new Vector3(0.0625f, 1f, 0.0625f), 1f, BuiltInMesh.Plane);
 
         Build();
-        Assert.Equal(["Table", "Block", "Tile"], _list.ShadowCasters.ToArray().Select(s => s.Renderer.name));
+        Assert.Equal(["Block", "Tile"], _list.ShadowCasters.ToArray().Select(s => s.Renderer.name));
         Assert.Equal(4, _list.Surfaces.Length);
 
         _sun.enabled = false;
@@ -67,35 +69,62 @@ public sealed class ShadowPassTests : IDisposable
     }
 
     [Fact]
-    public void The_light_s_view_holds_every_point_of_the_table_the_camera_sees_and_what_shades_it_from_out_of_sight()
+    public void The_light_s_view_holds_every_point_of_the_table_in_sight_under_a_caster_and_the_casters_shading_it_from_out_of_sight()
     {
-        // High above the middle of the picture, towards the sun: out of the camera's sight, its shadow falls in view.
-        var shadedPoint = new Vector3(0, 0, 0.5f);
-        var overhead = Box("Overhead", shadedPoint - LightDirection * 3f, new Vector3(0.1f), 1f);
+        MeshRenderer[] casters =
+        [
+            Box("Block", new Vector3(0, 0.05f, 0), new Vector3(0.0625f, 0.1f, 0.0625f), 1f),
+            Box("Tower", new Vector3(-0.6f, 0.25f, 0.8f), new Vector3(0.2f, 0.5f, 0.2f), 1f),
+            Box("Slab", new Vector3(0.7f, 0.02f, -0.4f), new Vector3(0.5f, 0.04f, 0.3f), 1f),
+            // High above the middle of the picture, towards the sun: out of the camera's sight, its shadow falls in view.
+            Box("Overhead", new Vector3(0, 0, 0.5f) - LightDirection * 3f, new Vector3(0.3f), 1f),
+        ];
         var cameraClip = _camera.worldToCameraMatrix * _camera.projectionMatrix;
-        Assert.False(InsideClip(Project(overhead.transform.position, cameraClip)), "The test wants the caster out of the camera's sight.");
+        Assert.False(InsideClip(Project(casters[^1].transform.position, cameraClip)), "The test wants a caster out of the camera's sight.");
 
         var light = Build().ViewProjection;
 
-        var seen = 0;
-        for (var x = -2f; x <= 2f; x += 0.05f)
-            for (var z = -2f; z <= 2f; z += 0.05f)
+        var shaded = 0;
+        for (var x = -2f; x <= 2f; x += 0.01f)
+            for (var z = -2f; z <= 2f; z += 0.01f)
             {
                 var point = new Vector3(x, 0, z);
-                if (!InsideClip(Project(point, cameraClip)))
+                if (!InsideClip(Project(point, cameraClip)) || !casters.Any(caster => Shades(caster, point)))
                     continue;
-                seen++;
-                Assert.True(InsideClip(Project(point, light)), $"The table at {point} is seen but lies outside the light's view.");
+                shaded++;
+                Assert.True(InsideClip(Project(point, light)), $"The table at {point} is seen in a shadow but lies outside the light's view.");
             }
-        Assert.True(seen > 500, $"The camera saw only {seen} points of the table.");
-        Assert.True(InsideClip(Project(overhead.transform.position, light)), "The caster out of sight is cut off by the light's view.");
-        // The caster lies nearer the light than any point of the table.
-        Assert.True(Project(overhead.transform.position, light).Z < Project(shadedPoint, light).Z);
+        Assert.True(shaded > 1000, $"The camera saw only {shaded} shaded points of the table.");
+        foreach (var caster in casters)
+            Assert.True(InsideClip(Project(caster.transform.position, light)), $"{caster.name} is cut off by the light's view.");
+    }
+
+    /// <summary>Whether the caster, a box along the axes, lies between the point and the sun.</summary>
+    bool Shades(MeshRenderer caster, Vector3 point)
+    {
+        var (centre, half) = (caster.transform.position, caster.transform.localScale / 2);
+        var towardsSun = -LightDirection;
+        float enter = 0, leave = float.MaxValue;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (start, step) = (point[axis] - centre[axis], towardsSun[axis]);
+            if (Math.Abs(step) < 1e-6f)
+            {
+                if (Math.Abs(start) > half[axis])
+                    return false;
+                continue;
+            }
+            var (a, b) = ((-half[axis] - start) / step, (half[axis] - start) / step);
+            enter = Math.Max(enter, Math.Min(a, b));
+            leave = Math.Min(leave, Math.Max(a, b));
+        }
+        return enter <= leave;
     }
 
     [Fact]
     public void What_the_camera_cannot_see_does_not_widen_the_light_s_view()
     {
+        Box("Block", new Vector3(0, 0.05f, 0), new Vector3(0.0625f, 0.1f, 0.0625f), 1f);
         var before = Build().Projection;
 
         Box("Far to the side", new Vector3(40, 0.5f, 1), new Vector3(1f), 1f);
@@ -105,11 +134,16 @@ public sealed class ShadowPassTests : IDisposable
     }
 
     [Fact]
-    public void The_light_s_view_narrows_to_the_part_of_the_table_in_sight_and_never_grows_past_the_table()
+    public void The_light_s_view_narrows_to_the_casters_and_to_the_part_of_them_in_sight()
     {
         // Straight from behind the camera, the light sees the table four units wide.
         _sun.transform.rotation = Rotation.Euler(new Vector3(55, 0, 0));
-        // Near the table, the camera sees a strip of it narrower than the table.
+        Box("Block", new Vector3(0, 0.05f, 0.5f), new Vector3(0.0625f, 0.1f, 0.0625f), 1f);
+        var block = Across(Build());
+        Assert.True(block.X < 0.07f, $"Over one block, the light's view is {block} across.");
+
+        // A table that casts: near it, the camera sees a strip of it narrower than the table.
+        _table.castShadows = true;
         var near = Across(Build());
         Assert.True(near.X < 3.5f, $"Seen from near, the light's view is {near} across.");
         // From far away it sees all of it, and the light's view stops at the table's sides (plus a small margin).
@@ -121,12 +155,14 @@ public sealed class ShadowPassTests : IDisposable
     }
 
     [Fact]
-    public void A_camera_that_sees_nothing_to_receive_a_shadow_lists_no_shadow_pass()
+    public void A_camera_that_sees_nothing_to_receive_a_shadow_or_a_scene_with_no_caster_lists_no_shadow_pass()
     {
-        _camera.transform.rotation = Rotation.Euler(new Vector3(-60, 0, 0));
-
         _list.Build(_camera);
+        Assert.Null(_list.Shadow);
 
+        Box("Block", new Vector3(0, 0.05f, 0), new Vector3(0.0625f, 0.1f, 0.0625f), 1f);
+        _camera.transform.rotation = Rotation.Euler(new Vector3(-60, 0, 0));
+        _list.Build(_camera);
         Assert.Null(_list.Shadow);
     }
 }
