@@ -8,7 +8,7 @@ namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
 /// The window's drawing of one world. <see cref="Draw"/> draws a frame: the scene through the main camera over its
-/// background, the development aids when asked for, the interface over them, then the immediate pass's labels over
+/// backdrop (a gradient from the camera's background colour), the development aids when asked for, the interface over them, then the immediate pass's labels over
 /// everything. Installed as the world's <see cref="ICameraRenderer"/> while it lives, it draws a camera's view into a
 /// render texture (a photo) and hands the pixels back to the engine. The engine builds the draw lists; this only
 /// translates them.
@@ -24,6 +24,7 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
     readonly GuiRenderer _gui;
     readonly GizmoRenderer? _gizmos;
     readonly MultisampleTarget? _multisampled;
+    readonly EdgeFilter? _edgeFilter;
     // One GPU target per photo size, kept for the next photo.
     readonly Dictionary<(int Width, int Height), RenderTexture2D> _targets = new();
 
@@ -33,6 +34,7 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
     {
         _world = world;
         _multisampled = edges.Samples > 0 ? new MultisampleTarget(edges.Samples) : null;
+        _edgeFilter = edges.Filtered ? new EdgeFilter() : null;
         _interfaceRenderer = new InterfaceRenderer(font);
         _gui = new GuiRenderer(font);
         _gizmos = gizmos ? new GizmoRenderer() : null;
@@ -49,10 +51,14 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
             _sceneRenderer.CastShadows(_scene);
         }
         _multisampled?.Begin();
-        // The sky is the main camera's background, as a headless render fills its target with it.
-        Raylib.ClearBackground(InterfaceRenderer.ToRaylib(camera?.backgroundColor ?? Color.black));
+        _edgeFilter?.Begin();
+        Raylib.ClearBackground(InterfaceRenderer.ToRaylib(Color.black));
         if (camera is not null)
+        {
+            // The backdrop comes from the main camera's background, as a headless render fills its target with it.
+            Backdrop.Draw(camera.backgroundColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _sceneRenderer.Draw(_scene);
+        }
         if (_gizmos is not null)
         {
             // The aids' hooks run every drawn frame; what they draw shows only through a camera.
@@ -60,6 +66,7 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
             if (camera is not null)
                 _gizmos.Draw(spheres, _scene.View);
         }
+        _edgeFilter?.End();
         _interface.Build();
         _interfaceRenderer.Draw(_interface, _world.ScreenHeight);
         _gui.Draw(_world.RunGui(), _world.ScreenHeight);
@@ -74,6 +81,7 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
         _sceneRenderer.CastShadows(_photo);
         Raylib.BeginTextureMode(gpu);
         Raylib.ClearBackground(InterfaceRenderer.ToRaylib(_photo.View.Background));
+        Backdrop.Draw(_photo.View.Background, target.width, target.height);
         _sceneRenderer.Draw(_photo);
         Raylib.EndTextureMode();
         ReadBack(gpu, target);
@@ -112,5 +120,6 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
         _interfaceRenderer.Dispose();
         _sceneRenderer.Dispose();
         _multisampled?.Dispose();
+        _edgeFilter?.Dispose();
     }
 }

@@ -121,7 +121,11 @@ public sealed class LitShader : IDisposable
                 vec3 d = (0.5 - abs(localPosition)) * objectScale;
                 float edge = d.x + d.y + d.z - min(d.x, min(d.y, d.z)) - max(d.x, max(d.y, d.z));
                 float width = edgeFraction * min(objectScale.x, min(objectScale.y, objectScale.z));
-                shaded *= mix(0.55, 1.0, smoothstep(0.0, width, edge));
+                // A rim thinner than a pixel would catch only some pixels' centres and show as a row of dots: it
+                // fades as it thins instead (a thin board far away keeps plain edges).
+                float pixel = fwidth(edge);
+                float depth = 0.45 * clamp(width / max(pixel, 1e-7), 0.0, 1.0);
+                shaded *= mix(1.0 - depth, 1.0, smoothstep(0.0, max(width, pixel), edge));
             }
             finalColor = vec4(shaded + emission, baseColor.a);
         }
