@@ -102,6 +102,18 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void Drawing_the_shapes_with_their_shadows_allocates_nothing_frame_after_frame()
+    {
+        var (exit, output) = RunProgram(
+            "--content", Path.Combine(AppContext.BaseDirectory, "WindowContent"),
+            "--data-dir", Path.Combine(_folder, "data"),
+            "--size", $"{Width}x{Height}", "--no-vsync", "--fps-report", "--exit-after", "3");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        Assert.Contains("allocated per frame in steady state: 0 bytes", output);
+    }
+
     static int Difference(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     /// <summary>The colour most pixels have in the band, given as shares of the height from the top.</summary>
