@@ -14,8 +14,11 @@ namespace ShelfPacker.Desktop.Rendering;
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
-    /// <summary>Texels along each side: over a table two or three units across, a few hundred to a shelf's cell.</summary>
-    public const int Size = 2048;
+    /// <summary>
+    /// Texels along each side. Over the casters of a level, a unit or two across, a texel is a millimetre or two: finer
+    /// than a pixel of the window, and wide enough for the soft edge to fade over one or two of them.
+    /// </summary>
+    public const int Size = 1024;
 
     // Raylib's meshes keep their normals, colours and the like in attributes 0 to 7; the matrices come after them, so
     // what an instanced draw leaves set up in a mesh never reaches another shader's attributes.
