@@ -99,6 +99,10 @@ public class ProgramTests
     {
         ["a core that lists a level scene with no file"] = Replace("Resources/SceneManagementData/CoreDatas/CoreB.json", "\"LevelB3\"", "\"LevelB9\"",
             "content/Resources/SceneManagementData/CoreDatas/CoreB.json: ZR_SceneManagement_CoreScenesData.coreProgressions[2].scene: the scene \"LevelB9\" has no file content/Scenes/LevelB9.scene.json"),
+        ["a shelf frame without its wood"] = Replace("Scenes/PuzzleSandbox.scene.json",
+            "{\"type\": \"ShelfFrame\", \"wood\": {\"asset\": \"Materials/Sandbox/Wood\"}}", "{\"type\": \"ShelfFrame\"}",
+            string.Join(Environment.NewLine, new[] { "Shelf0", "Shelf1" }.Select(shelf =>
+                $"content/Scenes/PuzzleSandbox.scene.json: Level/Shelves/{shelf}/Frame: ShelfFrame: expected the boards' material in \"wood\" (an asset reference), found none"))),
     };
 
     public static TheoryData<string> CheckCases => new(CheckErrors.Keys);

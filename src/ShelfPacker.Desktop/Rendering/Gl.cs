@@ -11,7 +11,6 @@ namespace ShelfPacker.Desktop.Rendering;
 static unsafe class Gl
 {
     public const uint Renderer = 0x1F01;
-    public const uint MaxSamples = 0x8D57;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
     public const uint RenderbufferTarget = 0x8D41;
@@ -25,16 +24,12 @@ static unsafe class Gl
     sealed class Entries
     {
         public delegate* unmanaged<uint, byte*> GetString;
-        public delegate* unmanaged<uint, int*, void> GetIntegerv;
         public delegate* unmanaged<int, uint*, void> GenRenderbuffers;
         public delegate* unmanaged<int, uint*, void> DeleteRenderbuffers;
         public delegate* unmanaged<uint, uint, void> BindRenderbuffer;
         public delegate* unmanaged<uint, int, uint, int, int, void> RenderbufferStorageMultisample;
         public delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
     }
-
-    /// <summary>Whether the entry points could be found; where they cannot, the window draws without multisampling.</summary>
-    public static bool Available => Load() is not null;
 
     static Entries? Load()
     {
@@ -47,14 +42,13 @@ static unsafe class Gl
         var entries = new Entries
         {
             GetString = (delegate* unmanaged<uint, byte*>)Entry("glGetString"),
-            GetIntegerv = (delegate* unmanaged<uint, int*, void>)Entry("glGetIntegerv"),
             GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)Entry("glGenRenderbuffers"),
             DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Entry("glDeleteRenderbuffers"),
             BindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Entry("glBindRenderbuffer"),
             RenderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Entry("glRenderbufferStorageMultisample"),
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Entry("glBlitFramebuffer"),
         };
-        if (entries.GetString == null || entries.GetIntegerv == null || entries.GenRenderbuffers == null || entries.DeleteRenderbuffers == null
+        if (entries.GetString == null || entries.GenRenderbuffers == null || entries.DeleteRenderbuffers == null
             || entries.BindRenderbuffer == null || entries.RenderbufferStorageMultisample == null || entries.BlitFramebuffer == null)
             return null;
         return _entries = entries;
@@ -62,20 +56,8 @@ static unsafe class Gl
 
     static Entries Require() => Load() ?? throw new InvalidOperationException("GL's entry points are not reachable through Raylib's loader.");
 
-    /// <summary>GL's name for what draws the window ("llvmpipe (LLVM 15.0.6, 256 bits)", a GPU's model); empty when unknown.</summary>
-    public static string RendererName()
-    {
-        if (Load() is not { } gl)
-            return "";
-        return Marshal.PtrToStringUTF8((nint)gl.GetString(Renderer)) ?? "";
-    }
-
-    public static int GetInteger(uint name)
-    {
-        var value = 0;
-        Require().GetIntegerv(name, &value);
-        return value;
-    }
+    /// <summary>GL's name for what draws the window ("llvmpipe (LLVM 15.0.6, 256 bits)", a GPU's model); null when unknown.</summary>
+    public static string? RendererName() => Load() is { } gl ? Marshal.PtrToStringUTF8((nint)gl.GetString(Renderer)) : null;
 
     /// <summary>A render buffer of the given format and samples per pixel.</summary>
     public static uint MultisampledRenderbuffer(uint format, int samples, int width, int height)

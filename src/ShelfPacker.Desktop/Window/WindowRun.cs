@@ -53,8 +53,10 @@ public static class WindowRun
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var font = SystemFont.Load();
             output.WriteLine($"Interface font: {font.Description}");
-            var edges = EdgeSmoothing.Choose(Gl.Available ? options.Msaa : 0, Gl.RendererName());
-            output.WriteLine($"Drawing with {Gl.RendererName()}: {edges}");
+            // Without GL's own entry points there are no multisampled buffers to draw into.
+            var renderer = Gl.RendererName();
+            var edges = renderer is null ? new EdgeSmoothing(0) : EdgeSmoothing.Choose(options.Msaa, renderer);
+            output.WriteLine($"Drawing with {renderer ?? "a renderer GL does not name"}: {edges}");
             using var frame = new FrameRenderer(world, font, options.Gizmos, edges);
             var stats = Play(world, frame, capture, levelLoop, options, output);
             if (options.FpsReport)

@@ -6,7 +6,7 @@ namespace Core;
 /// and a low lip at their foot. Every board lies outside the cells, so nothing of the frame is ever in an item's way,
 /// and the planks' shades differ a little, as sawn boards do.
 /// </summary>
-public class ShelfFrame : Behaviour
+public class ShelfFrame : Behaviour, IAuthoredCheck
 {
     public MaterialAsset wood;
 
@@ -18,6 +18,8 @@ public class ShelfFrame : Behaviour
     const float RailHeight = 0.006f;
     const float LipHeight = 0.005f;
     static readonly float[] PlankShades = [1f, 0.92f, 1.05f, 0.96f, 0.89f, 1.03f];
+
+    public string CheckAuthored() => wood is null ? "expected the boards' material in \"wood\" (an asset reference), found none" : null;
 
     protected override void Awake()
     {
