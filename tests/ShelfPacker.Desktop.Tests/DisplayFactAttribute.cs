@@ -10,6 +10,16 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests: skipped, saying why, where no display server can be had.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (DisplayServer.Launcher() is null)
+            Skip = "No display server: xvfb-run is not installed (apt-get install -y xvfb xauth) and DISPLAY is not set.";
+    }
+}
+
 /// <summary>How to start a program with a display: under a virtual one when xvfb-run is there, else on $DISPLAY.</summary>
 public static class DisplayServer
 {

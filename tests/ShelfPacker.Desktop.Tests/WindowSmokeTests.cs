@@ -61,25 +61,27 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [DisplayFact]
-    public void A_screenshot_with_four_samples_keeps_the_edges_the_window_blends()
+    [DisplayTheory]
+    [InlineData("4", "4× multisampling")]
+    [InlineData("0", "no multisampling, our own edge filter")]
+    public void A_screenshot_keeps_the_edges_the_window_smooths_with_samples_or_with_our_filter(string samples, string smoothing)
     {
         var picture = Path.Combine(_folder, "samples.png");
 
         var (exit, output) = RunProgram(
             "--content", Path.Combine(AppContext.BaseDirectory, "WindowContent"),
             "--data-dir", Path.Combine(_folder, "data"),
-            "--size", $"{Width}x{Height}", "--msaa", "4",
+            "--size", $"{Width}x{Height}", "--msaa", samples,
             "--screenshot", picture, "--at", "1");
 
         Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
-        Assert.Contains("4× multisampling", output);
+        Assert.Contains(smoothing, output);
         var image = Raylib.LoadImage(picture);
         try
         {
             // Along the red cube's left side, row by row from the backdrop: where the edge crosses a pixel, that pixel
             // is a blend of the two, nearer the backdrop than the cube's colour two pixels in. A picture read from
-            // buffers that were never resolved has none.
+            // buffers that were never resolved, or never filtered, has none.
             var (rows, blended) = (0, 0);
             for (var y = (int)(0.42f * Height); y < (int)(0.58f * Height); y++)
                 for (var x = (int)(0.6f * Width) + 3; x < Width - 3; x++)
