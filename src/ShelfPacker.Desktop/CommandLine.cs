@@ -11,6 +11,8 @@ public sealed record CommandLine
           --size WxH          the window's size in pixels (default 540x960)
           --no-vsync          draw as fast as the machine goes instead of with the display
           --gizmos            draw the development aids (wire spheres and such) over the scene
+          --msaa N            samples per pixel for the window's edges: 0, 2 or 4 (default: 4 on a GPU, 0 with
+                              our own edge smoothing on software GL)
           --fps-report        print the median and 99th-percentile frame time and the bytes allocated per frame on exit
           --screenshot FILE   save a PNG of the window at the game time given by --at, then exit
           --at S              when --screenshot is taken, in seconds of game time
@@ -46,6 +48,8 @@ public sealed record CommandLine
     public bool VSync { get; init; } = true;
     public bool FpsReport { get; init; }
     public bool Gizmos { get; init; }
+    /// <summary>Samples per pixel in the window; null leaves the choice to the renderer found at start.</summary>
+    public int? Msaa { get; init; }
     public string? Screenshot { get; init; }
     public float? ScreenshotAt { get; init; }
     public const float DefaultSeconds = 5f;
@@ -88,6 +92,7 @@ public sealed record CommandLine
                 "--no-vsync" => options with { VSync = false },
                 "--fps-report" => options with { FpsReport = true },
                 "--gizmos" => options with { Gizmos = true },
+                "--msaa" => options with { Msaa = Samples(arg, Value()) },
                 "--screenshot" => options with { Screenshot = ImageFile(arg, Value()) },
                 "--at" => options with { ScreenshotAt = NonNegativeFloat(arg, Value()) },
                 "--seconds" => options with { Seconds = PositiveFloat(arg, Value()) },
@@ -116,6 +121,8 @@ public sealed record CommandLine
             throw new CommandLineException("--screenshot and --fps-report need the window: leave out --headless.");
         if (options.Headless && options.Gizmos)
             throw new CommandLineException("--gizmos draws in the window: leave out --headless.");
+        if (options.Headless && options.Msaa is not null)
+            throw new CommandLineException("--msaa smooths the window's edges: leave out --headless.");
         if (options.ExitAfter is not null && options.Seconds is not null)
             throw new CommandLineException("--seconds and --exit-after both say how long to run: give one of them.");
         if (options.Levels is not null && !(options.Headless && options.AutoPlay))
@@ -181,6 +188,9 @@ public sealed record CommandLine
 
     static string ScenarioName(string option, string text) =>
         string.IsNullOrWhiteSpace(text) || text.StartsWith('-') ? throw new CommandLineException($"{option} expects a scenario name or 'list', found '{text}'.") : text;
+
+    static int Samples(string option, string text) =>
+        text is "0" or "2" or "4" ? int.Parse(text, CultureInfo.InvariantCulture) : throw new CommandLineException($"{option} expects 0, 2 or 4 samples, found '{text}'.");
 
     static string SceneName(string option, string text) =>
         string.IsNullOrWhiteSpace(text) || text.StartsWith('-') ? throw new CommandLineException($"{option} expects a scene name, found '{text}'.") : text;

@@ -167,6 +167,8 @@ public class ProgramTests
     [InlineData("--play", "--play needs a value.")]
     [InlineData("--play LevelB1-solved --scene LevelB1", "--play brings in its scenario's own scene and plays it: leave out --scene and --autoplay.")]
     [InlineData("--play LevelB1-solved --autoplay", "--play brings in its scenario's own scene and plays it: leave out --scene and --autoplay.")]
+    [InlineData("--msaa 8", "--msaa expects 0, 2 or 4 samples, found '8'.")]
+    [InlineData("--headless --msaa 2", "--msaa smooths the window's edges: leave out --headless.")]
     public void Bad_arguments_are_named_in_one_line_that_points_to_the_help_and_exit_2(string args, string message)
     {
         var (exit, _, error) = Run(args.Split(' '));
@@ -180,6 +182,7 @@ public class ProgramTests
         var options = CommandLine.Parse([]);
         Assert.Equal((false, 540, 960, true, false), (options.Headless, options.WindowWidth, options.WindowHeight, options.VSync, options.Gizmos));
         Assert.True(CommandLine.Parse(["--gizmos"]).Gizmos);
+        Assert.Equal((null, 2), (options.Msaa, CommandLine.Parse(["--msaa", "2"]).Msaa));
 
         options = CommandLine.Parse(["--size", "720x1280", "--no-vsync", "--screenshot", "shot.png", "--at", "0"]);
         Assert.Equal((720, 1280, false, Path.GetFullPath("shot.png"), 0f),

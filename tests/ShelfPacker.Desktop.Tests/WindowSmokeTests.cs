@@ -5,8 +5,8 @@ namespace ShelfPacker.Desktop.Tests;
 
 /// <summary>
 /// Runs the real program in a window and looks at what it drew. The scene has a red cube to the right of the
-/// camera, a blue sphere to its left, a green capsule above, a shelf with two orange blocks below, and a dark bar
-/// with a white title across the top of the interface.
+/// camera, a blue sphere to its left, a green capsule above, a shelf with two orange blocks below (the sun, from the
+/// upper left, throws the shapes' shadows onto it), and a dark bar with a white title across the top of the interface.
 /// </summary>
 [Collection(nameof(WindowSmokeTests))]
 public sealed class WindowSmokeTests : IDisposable
@@ -48,11 +48,89 @@ public sealed class WindowSmokeTests : IDisposable
 
             // The bar is 200 of the canvas's 1920 units high, drawn over the scene with its title in white.
             Assert.True(Count(image, IsWhite, 0.2f, 0.8f, 0f, 0.1f) > 100, "No title in the top bar.");
+
+            // The shelf's board, lit, and darker where the red cube's shadow falls on it, to the cube's lower left.
+            var board = MostCommon(image, 0.67f, 0.82f);
+            bool Shaded(Color c) => c.R > 20 && c.R < board.R * 0.8f && c.R > board.R * 0.35f
+                && Math.Abs((float)c.G / board.G - (float)c.R / board.R) < 0.08f && Math.Abs((float)c.B / board.B - (float)c.R / board.R) < 0.1f;
+            Assert.True(Count(image, c => Difference(c, board) == 0, 0f, 1f, 0.67f, 0.82f) > Width * Height / 40, $"The board ({board}) hardly shows.");
+            Assert.True(Count(image, Shaded, 0.5f, 1f, 0.67f, 0.82f) > 1500, "No shadow darkens the board under the red cube.");
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [DisplayTheory]
+    [InlineData("4", "4× multisampling")]
+    [InlineData("0", "no multisampling, our own edge filter")]
+    public void A_screenshot_keeps_the_edges_the_window_smooths_with_samples_or_with_our_filter(string samples, string smoothing)
+    {
+        var picture = Path.Combine(_folder, "samples.png");
+
+        var (exit, output) = RunProgram(
+            "--content", Path.Combine(AppContext.BaseDirectory, "WindowContent"),
+            "--data-dir", Path.Combine(_folder, "data"),
+            "--size", $"{Width}x{Height}", "--msaa", samples,
+            "--screenshot", picture, "--at", "1");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        Assert.Contains(smoothing, output);
+        var image = Raylib.LoadImage(picture);
+        try
+        {
+            // Along the red cube's left side, row by row from the backdrop: where the edge crosses a pixel, that pixel
+            // is a blend of the two, nearer the backdrop than the cube's colour two pixels in. A picture read from
+            // buffers that were never resolved, or never filtered, has none.
+            var (rows, blended) = (0, 0);
+            for (var y = (int)(0.42f * Height); y < (int)(0.58f * Height); y++)
+                for (var x = (int)(0.6f * Width) + 3; x < Width - 3; x++)
+                {
+                    var backdrop = Raylib.GetImageColor(image, x - 3, y);
+                    var step = Difference(Raylib.GetImageColor(image, x, y), backdrop);
+                    if (step <= 30)
+                        continue;
+                    rows++;
+                    if (step < 0.7f * Difference(Raylib.GetImageColor(image, x + 2, y), backdrop))
+                        blended++;
+                    break;
+                }
+            Assert.True(rows > 100, $"The cube's side crosses only {rows} rows.");
+            Assert.True(blended > rows / 3, $"Only {blended} of {rows} rows cross the cube's edge on a blended pixel.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void Drawing_the_shapes_with_their_shadows_allocates_nothing_frame_after_frame()
+    {
+        var (exit, output) = RunProgram(
+            "--content", Path.Combine(AppContext.BaseDirectory, "WindowContent"),
+            "--data-dir", Path.Combine(_folder, "data"),
+            "--size", $"{Width}x{Height}", "--no-vsync", "--fps-report", "--exit-after", "3");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        Assert.Contains("allocated per frame in steady state: 0 bytes", output);
+    }
+
+    static int Difference(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
+    /// <summary>The colour most pixels have in the band, given as shares of the height from the top.</summary>
+    static Color MostCommon(Image image, float top, float bottom)
+    {
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        for (var y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                counts[(c.R, c.G, c.B)] = counts.GetValueOrDefault((c.R, c.G, c.B)) + 1;
+            }
+        var ((r, g, b), _) = counts.MaxBy(pair => pair.Value);
+        return new Color(r, g, b, (byte)255);
     }
 
     [DisplayFact]

@@ -8,7 +8,7 @@ namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
 /// The window's drawing of one world. <see cref="Draw"/> draws a frame: the scene through the main camera over its
-/// background, the development aids when asked for, the interface over them, then the immediate pass's labels over
+/// backdrop (a gradient from the camera's background colour), the development aids when asked for, the interface over them, then the immediate pass's labels over
 /// everything. Installed as the world's <see cref="ICameraRenderer"/> while it lives, it draws a camera's view into a
 /// render texture (a photo) and hands the pixels back to the engine. The engine builds the draw lists; this only
 /// translates them.
@@ -23,13 +23,18 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
     readonly InterfaceRenderer _interfaceRenderer;
     readonly GuiRenderer _gui;
     readonly GizmoRenderer? _gizmos;
+    readonly MultisampleTarget? _multisampled;
+    readonly EdgeFilter? _edgeFilter;
     // One GPU target per photo size, kept for the next photo.
     readonly Dictionary<(int Width, int Height), RenderTexture2D> _targets = new();
 
     /// <param name="gizmos">Whether to draw the development aids.</param>
-    public FrameRenderer(World world, SystemFont font, bool gizmos)
+    /// <param name="edges">How the window's edges are smoothed.</param>
+    public FrameRenderer(World world, SystemFont font, bool gizmos, EdgeSmoothing edges)
     {
         _world = world;
+        _multisampled = edges.Samples > 0 ? new MultisampleTarget(edges.Samples) : null;
+        _edgeFilter = edges.Filtered ? new EdgeFilter() : null;
         _interfaceRenderer = new InterfaceRenderer(font);
         _gui = new GuiRenderer(font);
         _gizmos = gizmos ? new GizmoRenderer() : null;
@@ -40,11 +45,18 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
     public void Draw()
     {
         var camera = Camera.main;
-        // The sky is the main camera's background, as a headless render fills its target with it.
-        Raylib.ClearBackground(InterfaceRenderer.ToRaylib(camera?.backgroundColor ?? Color.black));
         if (camera is not null)
         {
             _scene.Build(camera);
+            _sceneRenderer.CastShadows(_scene);
+        }
+        _multisampled?.Begin();
+        _edgeFilter?.Begin();
+        Raylib.ClearBackground(InterfaceRenderer.ToRaylib(Color.black));
+        if (camera is not null)
+        {
+            // The backdrop comes from the main camera's background, as a headless render fills its target with it.
+            Backdrop.Draw(camera.backgroundColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _sceneRenderer.Draw(_scene);
         }
         if (_gizmos is not null)
@@ -54,9 +66,11 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
             if (camera is not null)
                 _gizmos.Draw(spheres, _scene.View);
         }
+        _edgeFilter?.End();
         _interface.Build();
         _interfaceRenderer.Draw(_interface, _world.ScreenHeight);
         _gui.Draw(_world.RunGui(), _world.ScreenHeight);
+        _multisampled?.End();
         _sceneRenderer.EndFrame();
     }
 
@@ -64,8 +78,10 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
     {
         var gpu = TargetOf(target.width, target.height);
         _photo.Build(camera);
+        _sceneRenderer.CastShadows(_photo);
         Raylib.BeginTextureMode(gpu);
         Raylib.ClearBackground(InterfaceRenderer.ToRaylib(_photo.View.Background));
+        Backdrop.Draw(_photo.View.Background, target.width, target.height);
         _sceneRenderer.Draw(_photo);
         Raylib.EndTextureMode();
         ReadBack(gpu, target);
@@ -103,5 +119,7 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
             Raylib.UnloadRenderTexture(gpu);
         _interfaceRenderer.Dispose();
         _sceneRenderer.Dispose();
+        _multisampled?.Dispose();
+        _edgeFilter?.Dispose();
     }
 }

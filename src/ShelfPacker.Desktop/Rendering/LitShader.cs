@@ -5,11 +5,17 @@ namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
 /// Our one shader for the scene: a directional light plus ambient over the material's colour, its emission added on
-/// top, its alpha kept. Cubes get darkened edges so that blocks standing side by side read as separate pieces;
-/// flat markers are drawn unlit and pulled a thousandth of a unit towards the camera so they never fight the surface they lie on.
+/// top, its alpha kept. Where the shadow map (<see cref="ShadowMap"/>) has a caster nearer the light, the light is
+/// held back, softly: each pixel weighs the comparisons of a 3 × 3 patch of texels around it, bilinearly, so a shadow's
+/// edge fades over a few texels instead of stepping. Cubes get darkened edges so that blocks standing side by side
+/// read as separate pieces; flat markers are drawn unlit and pulled a thousandth of a unit towards the camera so they
+/// never fight the surface they lie on.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Raylib binds a material's second map to the unit its shader names for it: the shadow map goes there.
+    const int ShadowMapSlot = 1;
+
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,14 +25,25 @@ public sealed class LitShader : IDisposable
         uniform mat4 matProjection;
         uniform mat4 matNormal;
         uniform float depthBias;
+        uniform mat4 lightViewProjection;
+        uniform float normalOffset;
+        uniform vec3 towardsLight;
         out vec3 fragNormal;
         out vec3 localPosition;
+        out vec3 lightPosition;
         flat out vec3 objectScale;
         void main()
         {
             localPosition = vertexPosition;
             objectScale = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            // Looked up a little off the surface, along its normal, so a face never finds itself in the map; the more
+            // it slants from the light, the farther, as the map's texels then stretch across it.
+            vec3 normal = normalize(fragNormal);
+            float slant = 1.0 - max(dot(normal, towardsLight), 0.0);
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 lifted = world.xyz + normal * normalOffset * (1.0 + 2.0 * slant);
+            lightPosition = (lightViewProjection * vec4(lifted, 1.0)).xyz * 0.5 + 0.5;
             // Camera space keeps the engine's axes: +z is away from the camera, so this pulls towards it.
             vec4 seen = matView * matModel * vec4(vertexPosition, 1.0);
             gl_Position = matProjection * (seen - vec4(0.0, 0.0, depthBias, 0.0));
@@ -37,7 +54,11 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 fragNormal;
         in vec3 localPosition;
+        in vec3 lightPosition;
         flat in vec3 objectScale;
+        uniform sampler2D shadowMap;
+        uniform float shadowed;
+        uniform float shadowBias;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform vec3 towardsLight;
@@ -46,10 +67,52 @@ public sealed class LitShader : IDisposable
         uniform float lit;
         uniform float edgeFraction;
         out vec4 finalColor;
+
+        // How much of the sun a shadow holds back: light from the sky and the room still reaches into it.
+        const float shadowStrength = 0.6;
+
+        // The share of the light that reaches this point: 1 in the open, 0 deep in a shadow.
+        float sunlit(float facing)
+        {
+            if (shadowed == 0.0 || facing <= 0.0)
+                return 1.0;
+            vec3 at = lightPosition;
+            if (at.x <= 0.0 || at.x >= 1.0 || at.y <= 0.0 || at.y >= 1.0 || at.z >= 1.0)
+                return 1.0;
+            vec2 size = vec2(textureSize(shadowMap, 0));
+            vec2 texel = at.xy * size - 0.5;
+            vec2 corner = floor(texel);
+            vec2 f = texel - corner;
+            float depth = at.z - shadowBias;
+            // Where the block's four corners agree, so does the rest: most of a picture is wholly lit or wholly shaded.
+            float corners = (depth <= texture(shadowMap, (corner + vec2(-0.5, -0.5)) / size).r ? 1.0 : 0.0)
+                + (depth <= texture(shadowMap, (corner + vec2(2.5, -0.5)) / size).r ? 1.0 : 0.0)
+                + (depth <= texture(shadowMap, (corner + vec2(-0.5, 2.5)) / size).r ? 1.0 : 0.0)
+                + (depth <= texture(shadowMap, (corner + vec2(2.5, 2.5)) / size).r ? 1.0 : 0.0);
+            if (corners == 0.0 || corners == 4.0)
+                return corners / 4.0;
+            float lit = 0.0;
+            // A 4 × 4 block of texels: the inner ones weigh 1, the outer rows and columns as much as the point leans to them.
+            for (int y = -1; y <= 2; y++)
+            {
+                float wy = y == -1 ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
+                for (int x = -1; x <= 2; x++)
+                {
+                    float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
+                    float caster = texture(shadowMap, (corner + vec2(x, y) + 0.5) / size).r;
+                    lit += (depth <= caster ? 1.0 : 0.0) * wx * wy;
+                }
+            }
+            return lit / 9.0;
+        }
+
         void main()
         {
             vec3 normal = normalize(fragNormal);
-            vec3 light = ambient + lightColor * max(dot(normal, towardsLight), 0.0);
+            float facing = dot(normal, towardsLight);
+            // Faces the light only grazes get little of it anyway; fading their shadow in spares them the map's stripes.
+            float shade = shadowStrength * smoothstep(0.0, 0.2, facing) * (1.0 - sunlit(facing));
+            vec3 light = ambient + lightColor * max(facing, 0.0) * (1.0 - shade);
             vec3 shaded = baseColor.rgb * mix(vec3(1.0), light, lit);
             if (edgeFraction > 0.0)
             {
@@ -58,7 +121,11 @@ public sealed class LitShader : IDisposable
                 vec3 d = (0.5 - abs(localPosition)) * objectScale;
                 float edge = d.x + d.y + d.z - min(d.x, min(d.y, d.z)) - max(d.x, max(d.y, d.z));
                 float width = edgeFraction * min(objectScale.x, min(objectScale.y, objectScale.z));
-                shaded *= mix(0.55, 1.0, smoothstep(0.0, width, edge));
+                // A rim thinner than a pixel would catch only some pixels' centres and show as a row of dots: it
+                // fades as it thins instead (a thin board far away keeps plain edges).
+                float pixel = fwidth(edge);
+                float depth = 0.45 * clamp(width / max(pixel, 1e-7), 0.0, 1.0);
+                shaded *= mix(1.0 - depth, 1.0, smoothstep(0.0, max(width, pixel), edge));
             }
             finalColor = vec4(shaded + emission, baseColor.a);
         }
@@ -72,11 +139,15 @@ public sealed class LitShader : IDisposable
     readonly int _lit;
     readonly int _edgeFraction;
     readonly int _depthBias;
+    readonly int _lightViewProjection;
+    readonly int _normalOffset;
+    readonly int _shadowed;
+    readonly int _shadowBias;
 
-    public LitShader()
+    public unsafe LitShader()
     {
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader))
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile: see the log above.");
         _baseColor = Raylib.GetShaderLocation(shader, "baseColor");
         _emission = Raylib.GetShaderLocation(shader, "emission");
@@ -86,6 +157,11 @@ public sealed class LitShader : IDisposable
         _lit = Raylib.GetShaderLocation(shader, "lit");
         _edgeFraction = Raylib.GetShaderLocation(shader, "edgeFraction");
         _depthBias = Raylib.GetShaderLocation(shader, "depthBias");
+        _lightViewProjection = Raylib.GetShaderLocation(shader, "lightViewProjection");
+        _normalOffset = Raylib.GetShaderLocation(shader, "normalOffset");
+        _shadowed = Raylib.GetShaderLocation(shader, "shadowed");
+        _shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
+        shader.Locs[(int)ShaderLocationIndex.MapDiffuse + ShadowMapSlot] = Raylib.GetShaderLocation(shader, "shadowMap");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         Material = material;
@@ -103,6 +179,23 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>
+    /// Shadows from this map seen through the light's view; <paramref name="texelWorld"/> is the world size of one of
+    /// its texels and <paramref name="depthPerUnit"/> how much of its depth range a world unit is.
+    /// </summary>
+    public unsafe void SetShadows(Texture2D map, Matrix4x4 lightViewProjection, float texelWorld, float depthPerUnit)
+    {
+        Material.Maps[ShadowMapSlot].Texture = map;
+        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+        Raylib.SetShaderValue(Shader, _shadowed, 1f, ShaderUniformDataType.Float);
+        // About a texel and a half off the surface, and half a texel of depth: enough for faces at a slant to the light.
+        Raylib.SetShaderValue(Shader, _normalOffset, texelWorld * 1.5f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowBias, texelWorld * 0.5f * depthPerUnit, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>From here on, nothing is in a shadow.</summary>
+    public void SetNoShadows() => Raylib.SetShaderValue(Shader, _shadowed, 0f, ShaderUniformDataType.Float);
+
     public void SetSurface(Vector4 baseColor, Vector3 emission, MeshLook look)
     {
         Raylib.SetShaderValue(Shader, _baseColor, baseColor, ShaderUniformDataType.Vec4);
@@ -112,6 +205,10 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _depthBias, look.DepthBias, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Frees the shader with the material.</summary>
-    public void Dispose() => Raylib.UnloadMaterial(Material);
+    /// <summary>Frees the shader with the material; the shadow map is its owner's to free.</summary>
+    public unsafe void Dispose()
+    {
+        Material.Maps[ShadowMapSlot].Texture = default;
+        Raylib.UnloadMaterial(Material);
+    }
 }

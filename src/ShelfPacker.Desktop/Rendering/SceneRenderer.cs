@@ -6,23 +6,56 @@ using Color = ShelfPacker.Engine.Color;
 namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
-/// Turns a scene draw list into GL draw calls with <see cref="LitShader"/>, in the list's order: its first light
-/// (or none) plus ambient, each surface over its whole mesh (built-in shapes from <see cref="MeshLibrary"/>, held
-/// meshes and poses through <see cref="CustomMeshes"/>), depth writes off from the first see-through surface on,
-/// then the particles.
+/// Turns a scene draw list into GL draw calls with <see cref="LitShader"/>, in the list's order: its shadow casters
+/// into the <see cref="ShadowMap"/> (<see cref="CastShadows"/>, before the target the picture goes to is bound), then
+/// its first light (or none) plus ambient, each surface over its whole mesh (built-in shapes from
+/// <see cref="MeshLibrary"/>, held meshes and poses through <see cref="CustomMeshes"/>), depth writes off from the
+/// first see-through surface on, then the particles.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>Light that reaches every face, so the side away from the sun is not black.</summary>
     static readonly Vector3 Ambient = new(0.32f, 0.34f, 0.38f);
     // rlgl's names for the faces glCullFace drops.
-    const int CullFront = 0;
-    const int CullBack = 1;
+    internal const int CullFront = 0;
+    internal const int CullBack = 1;
 
     readonly LitShader _shader = new();
     readonly MeshLibrary _meshes = new();
+    readonly ShadowMap _shadowMap;
     readonly ParticleRenderer _particles = new();
     readonly CustomMeshes _custom = new();
+
+    public SceneRenderer() => _shadowMap = new ShadowMap(_meshes.Count);
+
+    /// <summary>
+    /// Draws the list's shadow casters into the shadow map for the next <see cref="Draw"/> of the same list. GL draws
+    /// into one target at a time, so this comes before the picture's own target is bound.
+    /// </summary>
+    public void CastShadows(SceneDrawList list)
+    {
+        if (list.Shadow is not { } pass)
+        {
+            _shader.SetNoShadows();
+            return;
+        }
+        _shadowMap.Begin(pass);
+        foreach (ref readonly var caster in list.ShadowCasters)
+        {
+            var mesh = caster.Mesh;
+            if (mesh.Kind == SurfaceMeshKind.BuiltIn)
+            {
+                foreach (var (part, placement) in _meshes.Parts(mesh.Shape))
+                    _shadowMap.AddBuiltIn(part, _meshes.Mesh(part), Matrix4x4.Transpose(placement * caster.Model));
+            }
+            else if (GpuMesh(mesh) is { } custom)
+                _shadowMap.Draw(custom, Matrix4x4.Transpose(caster.Model));
+        }
+        _shadowMap.End();
+        var texels = ShadowMap.TexelsPerUnit(pass);
+        // The depth range runs from -1 to 1 in clip space, 0 to 1 in the map.
+        _shader.SetShadows(_shadowMap.Depth, pass.ViewProjection, 1f / Math.Min(texels.X, texels.Y), pass.Projection.M33 / 2f);
+    }
 
     /// <summary>Draws the list through its camera's matrices into the current target, over what is there.</summary>
     public void Draw(SceneDrawList list)
@@ -73,22 +106,20 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawSurface(in Surface surface)
     {
-        var color = ToVector(surface.Color);
-        var emission = new Vector3(surface.Emission.r, surface.Emission.g, surface.Emission.b);
         var mesh = surface.Mesh;
+        var look = mesh.Kind == SurfaceMeshKind.BuiltIn ? _meshes.Look(mesh.Shape) : MeshLook.Solid;
+        _shader.SetSurface(ToVector(surface.Color), new Vector3(surface.Emission.r, surface.Emission.g, surface.Emission.b), look);
         if (mesh.Kind == SurfaceMeshKind.BuiltIn)
         {
-            _shader.SetSurface(color, emission, _meshes.Look(mesh.Shape));
             foreach (var (part, placement) in _meshes.Parts(mesh.Shape))
                 Raylib.DrawMesh(_meshes.Mesh(part), _shader.Material, Matrix4x4.Transpose(placement * surface.Model));
-            return;
         }
-        var gpu = mesh.Kind == SurfaceMeshKind.Pose ? _custom.ForPose(mesh.Mesh!) : _custom.ForHeld(mesh.Mesh!);
-        if (gpu is not { } custom)
-            return;
-        _shader.SetSurface(color, emission, MeshLook.Solid);
-        Raylib.DrawMesh(custom, _shader.Material, Matrix4x4.Transpose(surface.Model));
+        else if (GpuMesh(mesh) is { } custom)
+            Raylib.DrawMesh(custom, _shader.Material, Matrix4x4.Transpose(surface.Model));
     }
+
+    /// <summary>The GPU copy of a held mesh or a pose; null when it has nothing to draw.</summary>
+    Raylib_cs.Mesh? GpuMesh(in SurfaceMesh mesh) => mesh.Kind == SurfaceMeshKind.Pose ? _custom.ForPose(mesh.Mesh!) : _custom.ForHeld(mesh.Mesh!);
 
     static Vector4 ToVector(Color color) => new(color.r, color.g, color.b, color.a);
 
@@ -97,5 +128,6 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _custom.Dispose();
         _shader.Dispose();
+        _shadowMap.Dispose();
     }
 }

@@ -47,7 +47,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
         }
         _capture = new ScreenCapture(world.DataFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         _capture.OpenWindow(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title));
         if (!Raylib.IsWindowReady())
         {
@@ -61,7 +61,11 @@ public sealed class WindowHost(CommandLine options) : IGameHost
         _input = new WindowInput();
         _font = SystemFont.Load();
         output.WriteLine($"Interface font: {_font.Description}");
-        _frame = new FrameRenderer(world, _font, options.Gizmos);
+        // Without GL's own entry points there are no multisampled buffers to draw into.
+        var renderer = Gl.RendererName();
+        var edges = renderer is null ? new EdgeSmoothing(0) : EdgeSmoothing.Choose(options.Msaa, renderer);
+        output.WriteLine($"Drawing with {renderer ?? "a renderer GL does not name"}: {edges}");
+        _frame = new FrameRenderer(world, _font, options.Gizmos, edges);
         _sound = options.Mute ? null : new RaylibAudio(world);
         _clock.Start();
         _lastFrame = _clock.Elapsed;

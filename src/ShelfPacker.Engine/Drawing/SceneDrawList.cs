@@ -6,7 +6,9 @@ namespace ShelfPacker.Engine;
 /// What a camera sees, in the order to draw it: every material slot of the enabled renderers as a
 /// <see cref="Surface"/> (the opaque ones first, then the see-through ones from the farthest to the nearest), the
 /// enabled lights (in hierarchy order: a backend with one light takes the first), and the live particles of the
-/// active particle systems from the farthest to the nearest. A host's backend only turns it into draw calls.
+/// active particle systems from the farthest to the nearest. The first light's shadow pass comes first: the opaque
+/// surfaces of renderers that cast shadows cast (see-through ones and particles do not), seen through the light's
+/// <see cref="Shadow"/> view, and every surface receives. A host's backend only turns it into draw calls.
 /// <see cref="Build"/> reuses the list's storage, so a frame's list allocates nothing once the scene is steady;
 /// what it hands out is valid until the next build.
 /// </summary>
@@ -27,12 +29,23 @@ public sealed class SceneDrawList
     readonly List<Particle> _live = new();
     readonly List<DepthSorted<Particle>> _sortedParticles = new();
     readonly List<Particle> _particles = new();
+    readonly List<RendererBox> _boxes = new();
+    readonly List<Surface> _casters = new();
 
     public CameraView View { get; private set; }
 
     public ReadOnlySpan<Surface> Surfaces => CollectionsMarshal.AsSpan(_surfaces);
 
     public ReadOnlySpan<SceneLight> Lights => CollectionsMarshal.AsSpan(_lights);
+
+    /// <summary>The first light's view for its shadows; null without a light or without anything in view to receive one.</summary>
+    public ShadowPass? Shadow { get; private set; }
+
+    /// <summary>
+    /// What the shadow pass draws: the opaque surfaces of the renderers that cast shadows, in their order; none without
+    /// a <see cref="Shadow"/>.
+    /// </summary>
+    public ReadOnlySpan<Surface> ShadowCasters => Shadow is null ? default : CollectionsMarshal.AsSpan(_casters);
 
     /// <summary>Camera-facing squares of their size across, in their colour, from the farthest to the nearest.</summary>
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
@@ -47,12 +60,15 @@ public sealed class SceneDrawList
         CollectSurfaces(Registry<Renderer>.Of(world));
         CollectLights(Registry<Light>.Of(world));
         CollectParticles(Registry<ParticleSystem>.Of(world));
+        Shadow = _lights.Count == 0 ? null : ShadowFit.Fit(camera, View, _lights[0].Source.transform.rotation, CollectionsMarshal.AsSpan(_boxes));
     }
 
     void CollectSurfaces(List<Renderer> renderers)
     {
         _surfaces.Clear();
         _transparent.Clear();
+        _boxes.Clear();
+        _casters.Clear();
         foreach (var renderer in renderers)
         {
             if (!renderer.isActiveAndEnabled || MeshOf(renderer) is not { } mesh)
@@ -60,6 +76,7 @@ public sealed class SceneDrawList
             var model = renderer.transform.localToWorldMatrix;
             var depth = DepthOf(model.Translation);
             renderer.GetSharedMaterials(_slots);
+            var (drawn, casts) = (false, false);
             foreach (var material in _slots)
             {
                 if (material is null)
@@ -69,11 +86,21 @@ public sealed class SceneDrawList
                     continue;
                 var transparent = color.a < OpaqueAlpha;
                 var surface = new Surface(renderer, mesh, model, material, color, material.GetColor(EmissionProperty), depth, transparent);
+                drawn = true;
                 if (transparent)
+                {
                     _transparent.Add(new DepthSorted<Surface>(depth, _transparent.Count, surface));
-                else
-                    _surfaces.Add(surface);
+                    continue;
+                }
+                _surfaces.Add(surface);
+                if (renderer.castShadows)
+                {
+                    _casters.Add(surface);
+                    casts = true;
+                }
             }
+            if (drawn)
+                _boxes.Add(new RendererBox(SurfaceBounds.Of(mesh).Transformed(model), casts));
         }
         _transparent.Sort(DepthSorted<Surface>.FarthestFirst);
         foreach (var sorted in _transparent)

@@ -7,6 +7,9 @@ namespace ShelfPacker.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
+    /// <summary>Whether its opaque surfaces throw the first light's shadow; the ground they fall on need not.</summary>
+    public bool castShadows = true;
+
     /// <summary>The slots as authored; the live slots start from these.</summary>
     [Authored] List<MaterialAsset> _materials = new();
 

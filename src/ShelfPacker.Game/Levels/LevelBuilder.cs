@@ -183,12 +183,6 @@ public class LevelBuilder : Behaviour
         var grid = transform.GetComponent<GridPlacementBase>();
         (grid.rowCount, grid.columnCount, grid.floorCount, grid.ghostFloorCount) = (shelf.Rows, shelf.Columns, shelf.Floors, shelf.GhostFloors);
 
-        var frame = transform.Find("Frame");
-        PlaceBase(frame.Find("Base"), shelf);
-        var postHeight = shelf.Floors * H;
-        var corners = new[] { (0, 0), (0, shelf.Columns), (shelf.Rows, 0), (shelf.Rows, shelf.Columns) };
-        for (var i = 0; i < corners.Length; i++)
-            Place(frame.Find("Post" + i), new Vector3(corners[i].Item1 * W - W / 2, postHeight / 2, corners[i].Item2 * W - W / 2), new Vector3(0.006f, postHeight, 0.006f));
         // The warning outlines the ghost floors, so it never hides what sticks out into them.
         var ghostFloors = transform.Find("Warning/GhostFloor");
         Place(ghostFloors, Raised(shelf, (shelf.Floors + shelf.GhostFloors / 2f) * H), Vector3.One);
@@ -329,8 +323,8 @@ public class LevelBuilder : Behaviour
         var (width, depth) = (shelf.Rows * W + 0.012f, shelf.Columns * W + 0.012f);
         var content = new ShelfViewContent { Bar = selector.transform.localPosition };
         var origin = LevelLayout.ShelfOrigin(shelves, index);
-        foreach (var part in selector.transform.parent.Find("Shelf" + index).Find("Frame").GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            content.Shelf.Add(new WorldBox(origin + part.transform.localPosition, part.transform.localScale / 2));
+        var frame = ShelfFrame.Extent(shelf.Rows, shelf.Columns, shelf.Floors);
+        content.Shelf.Add(frame with { Middle = origin + frame.Middle });
         var height = (shelf.Floors + shelf.GhostFloors) * H;
         content.Shown.Add(new WorldBox(middle + new Vector3(0f, height / 2, 0f), new Vector3(width, height, depth) / 2));
         if (index > 0)

@@ -115,7 +115,7 @@ public static class LevelLayout
     /// shows and every item waiting on the bar inside the window (below the interface's strip); the bar's items shrink
     /// (the whole bar scales about its middle) only as far as the shelf needs to fill its share.
     /// </summary>
-    public static ShelfFrame FitShelfView(ShelfViewContent content, int width, int height, float fieldOfView)
+    public static ShelfViewFit FitShelfView(ShelfViewContent content, int width, int height, float fieldOfView)
     {
         var rotation = Rotation.Euler(ShelfViewEuler);
         var area = ViewArea.Of(width, height);
@@ -124,7 +124,7 @@ public static class LevelLayout
         foreach (var part in content.Shelf)
             AddCorners(shelf, part);
 
-        ShelfFrame At(float barScale)
+        ShelfViewFit At(float barScale)
         {
             points.Clear();
             points.AddRange(shelf);
@@ -135,7 +135,7 @@ public static class LevelLayout
             var view = ViewFit.Position(CollectionsMarshal.AsSpan(points), rotation, fieldOfView, (float)width / height, area);
             var (min, max) = ViewFit.Projected(CollectionsMarshal.AsSpan(shelf), view, rotation, fieldOfView, width, height);
             var share = width < height ? (max.X - min.X) / width : (max.Y - min.Y) / height;
-            return new ShelfFrame(view, barScale, share);
+            return new ShelfViewFit(view, barScale, share);
         }
 
         var aim = (width < height ? PortraitWidthShare : LandscapeHeightShare) + ShareAim;
@@ -181,4 +181,4 @@ public sealed class ShelfViewContent
 }
 
 /// <summary>Where a shelf's view stands, how large its bar is drawn, and the share of the window the shelf then fills.</summary>
-public readonly record struct ShelfFrame(Vector3 View, float BarScale, float ShelfShare);
+public readonly record struct ShelfViewFit(Vector3 View, float BarScale, float ShelfShare);
