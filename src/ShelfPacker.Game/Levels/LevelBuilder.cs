@@ -323,8 +323,8 @@ public class LevelBuilder : Behaviour
         var (width, depth) = (shelf.Rows * W + 0.012f, shelf.Columns * W + 0.012f);
         var content = new ShelfViewContent { Bar = selector.transform.localPosition };
         var origin = LevelLayout.ShelfOrigin(shelves, index);
-        var frame = ShelfFrame.Extent(shelf.Rows, shelf.Columns, shelf.Floors);
-        content.Shelf.Add(frame with { Middle = origin + frame.Middle });
+        var (frameMin, frameMax) = ShelfFrame.Extent(shelf.Rows, shelf.Columns, shelf.Floors);
+        content.Shelf.Add(new WorldBox(origin + (frameMin + frameMax) / 2, (frameMax - frameMin) / 2));
         var height = (shelf.Floors + shelf.GhostFloors) * H;
         content.Shown.Add(new WorldBox(middle + new Vector3(0f, height / 2, 0f), new Vector3(width, height, depth) / 2));
         if (index > 0)

@@ -20,12 +20,9 @@ public class ShelfFrame : Behaviour, IAuthoredCheck
     static readonly float[] PlankShades = [1f, 0.92f, 1.05f, 0.96f, 0.89f, 1.03f];
 
     /// <summary>The box every board of a frame for this grid lies in, around the grid's origin.</summary>
-    public static WorldBox Extent(int rows, int columns, int floors)
-    {
-        var min = new Vector3(-Width / 2 - PostSide, -PlankThickness, -Width / 2 - PostSide);
-        var max = new Vector3((rows - 0.5f) * Width + PostSide, floors * Height, (columns - 0.5f) * Width + PostSide);
-        return new WorldBox((min + max) / 2, (max - min) / 2);
-    }
+    public static (Vector3 Min, Vector3 Max) Extent(int rows, int columns, int floors) =>
+        (new Vector3(-Width / 2 - PostSide, -PlankThickness, -Width / 2 - PostSide),
+         new Vector3((rows - 0.5f) * Width + PostSide, floors * Height, (columns - 0.5f) * Width + PostSide));
 
     public string CheckAuthored() => wood is null ? "expected the boards' material in \"wood\" (an asset reference), found none" : null;
 
