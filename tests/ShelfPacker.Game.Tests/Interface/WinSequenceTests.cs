@@ -17,8 +17,7 @@ public sealed class WinSequenceTests : CoinWorld
         World.LoadScene("DefaultUI");
         World.LoadScene("PuzzleSandbox");
         World.Step(LoadedLevel.Frame);
-        foreach (var bar in GameStateManager.Instance.ItemSelectors)
-            bar.UseAutoPlay = true;
+        new LevelWatcher(GameStateManager.Instance).UseAutoPlay();
         PlayRoutine.RunToEnd(World, new Player(World).TapToStart(), LoadedLevel.Frame);
         World.RunUntil(() => Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>() is not null, timeoutSeconds: 60, LoadedLevel.Frame);
     }

@@ -124,7 +124,7 @@ public sealed class LevelContentTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Scenes), MemberType = typeof(ShippedLevels))]
-    public void The_level_has_a_view_per_shelf_a_light_and_input_and_starts_on_the_start_view_with_no_shelf_shown(string scene)
+    public void The_level_has_a_view_per_shelf_a_light_and_input_and_starts_on_the_start_view_showing_its_first_shelf(string scene)
     {
         using var level = new LoadedLevel(scene);
         var shelves = ShippedLevels.ShelfCount(scene);
@@ -141,7 +141,9 @@ public sealed class LevelContentTests
 
         Assert.True(level.Shows("start"));
         Assert.IsType<GameStartState>(level.Flow.CurrentBehaviour);
-        Assert.All(level.Flow.ShelfGrids, grid => Assert.False(grid.gameObject.activeSelf));
+        var first = Enumerable.Range(0, shelves).Select(shelf => shelf == 0).ToArray();
+        Assert.Equal(first, level.Flow.ShelfGrids.Select(grid => grid.gameObject.activeSelf));
+        Assert.Equal(first, level.Flow.ItemSelectors.Select(bar => bar.gameObject.activeSelf));
         Assert.Empty(level.World.Log.Errors.Concat(level.World.Log.Warnings));
     }
 }
