@@ -70,6 +70,9 @@ public sealed class InterfaceRenderer(SystemFont font) : IDisposable
         var tint = ToRaylib(element.Color);
         for (var i = 0; i < count; i++)
             _points[i] = OnScreen(_outline[i]);
+        // Raylib's batch garbles long runs of triangles mixed with the text's quads (vertices land in the wrong draw):
+        // each quad starts a batch of its own.
+        Rlgl.DrawRenderBatchActive();
         // Beginning a new kind of primitive resets the batch's texture, so the texture comes second.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(sprite is null ? Rlgl.GetTextureIdDefault() : _textures.For(sprite.texture).Id);

@@ -131,6 +131,9 @@ public static class GameRun
         var world = World.Create(ShelfPackerGame.Assemblies, screenWidth, screenHeight, options.ContentFolder, dataFolder, seed);
         world.Log.Written += entry => output.WriteLine(entry);
         world.Haptics.LogCalls = options.HapticsLog;
+        // The game ships in release mode; a developer asks for the development displays.
+        if (options.Development)
+            ZR_GameManagement_DevelopmentSettings.Current.applicationMode = ApplicationMode.Development;
         return world;
     }
 
@@ -155,6 +158,9 @@ public static class GameRun
             }
             var hostGoesOn = host.EndFrame(world);
             recorder?.AfterFrame();
+            // The player quit from the game's menu: as if the window were closed.
+            if (world.QuitRequested)
+                break;
             if (ExitTimeReached(world, exitAfter))
             {
                 if (ended is null)
