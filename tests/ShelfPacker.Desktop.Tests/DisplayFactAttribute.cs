@@ -12,6 +12,16 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests: skipped, saying why, where no display server can be had.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!TestDisplay.Available)
+            Skip = TestDisplay.Missing;
+    }
+}
+
 /// <summary>
 /// A display for one program under test: a virtual X server of its own where Xvfb is installed (the server takes a
 /// free number and says which, so tests can start displays side by side), else the developer's $DISPLAY.

@@ -130,17 +130,20 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [DisplayFact]
-    public void The_shipped_game_shows_its_frame_time_in_dark_blue_along_the_top_over_everything_else()
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_development_the_game_shows_its_frame_time_in_dark_blue_along_the_top_over_everything_else_and_as_shipped_not(bool development)
     {
         var picture = Path.Combine(_folder, "frame-time.png");
-        var (exit, output) = RunProgram("--data-dir", Path.Combine(_folder, "data"), "--size", $"{Width}x{Height}", "--screenshot", picture, "--at", "0.1");
+        string[] mode = development ? ["--dev"] : [];
+        var (exit, output) = RunProgram(["--data-dir", Path.Combine(_folder, "data"), "--size", $"{Width}x{Height}", "--screenshot", picture, "--at", "0.1", .. mode]);
         Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
         var image = Raylib.LoadImage(picture);
         try
         {
             // Over the opaque fade of the start: 16 pixels high (800 × 2 / 100) from the top left.
-            Assert.True(Count(image, IsDarkBlue, 0f, 0.5f, 0f, 0.02f) > 30, "No frame time at the top left.");
+            Assert.Equal(development, Count(image, IsDarkBlue, 0f, 0.5f, 0f, 0.02f) > 30);
             Assert.Equal(0, Count(image, IsDarkBlue, 0f, 1f, 0.03f, 1f));
         }
         finally

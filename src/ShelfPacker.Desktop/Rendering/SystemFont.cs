@@ -47,9 +47,10 @@ public sealed class SystemFont : IDisposable
         return (file, boldFile != file ? boldFile : null);
     }
 
-    public static SystemFont Load()
+    /// <summary>Loads the faces fontconfig found (<see cref="FindFiles"/>); needs the window open.</summary>
+    public static SystemFont Load((string? Regular, string? Bold) files)
     {
-        var (file, boldFile) = FindFiles();
+        var (file, boldFile) = files;
         if (file is null)
             return new SystemFont(Raylib.GetFontDefault(), owned: false, "the built-in font (fontconfig found no font)");
         if (LoadFile(file) is not { } font)

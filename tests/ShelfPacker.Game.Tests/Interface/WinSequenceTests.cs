@@ -9,7 +9,10 @@ public sealed class WinSequenceTests : CoinWorld
     int _progressions;
     int _loadRequests;
 
-    void PlayFirstLevelToTheWinScreen()
+    static GameObject Element(string id) =>
+        Object.FindObjectsOfType<ZR_UISystem_UIElement>(includeInactive: true).Single(e => e.id == id).gameObject;
+
+    void PlayFirstLevelToTheWinScreen(Action? atTheLastShelf = null)
     {
         StartWithSavedCoins(0);
         ZR_Events_Progression_ProgressionEvent.Subscribe((Action)(() => _progressions++));
@@ -19,7 +22,26 @@ public sealed class WinSequenceTests : CoinWorld
         World.Step(LoadedLevel.Frame);
         new LevelWatcher(GameStateManager.Instance).UseAutoPlay();
         PlayRoutine.RunToEnd(World, new Player(World).TapToStart(), LoadedLevel.Frame);
+        if (atTheLastShelf is not null)
+        {
+            var flow = GameStateManager.Instance;
+            World.RunUntil(() => flow.ItemSelectors[^1].Items.TrueForAll(item => !item.enabled), timeoutSeconds: 60, LoadedLevel.Frame);
+            atTheLastShelf();
+        }
         World.RunUntil(() => Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>() is not null, timeoutSeconds: 60, LoadedLevel.Frame);
+    }
+
+    [Fact]
+    public void The_last_shelf_raises_the_level_complete_banner_and_confetti_and_the_win_screen_takes_the_banner_away()
+    {
+        PlayFirstLevelToTheWinScreen(atTheLastShelf: () =>
+        {
+            Assert.True(Element("levelComplete").activeSelf);
+            Assert.True(Element("confetti").activeSelf);
+        });
+
+        Assert.False(Element("levelComplete").activeSelf);
+        Assert.Empty(World.Log.Errors);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class PauseMenu : Behaviour
     static bool LevelInPlay =>
         GameStateManager.Instance.IsAlive()
         && GameStateManager.Instance.CurrentBehaviour is GameStartState or GamePlayingState
-        && !(ZR_SceneManagement_SceneLoader.IsNull || ZR_SceneManagement_SceneLoader.Instance.IsLoading);
+        && (ZR_SceneManagement_SceneLoader.IsNull || !ZR_SceneManagement_SceneLoader.Instance.IsLoading);
 
     void Refresh()
     {
