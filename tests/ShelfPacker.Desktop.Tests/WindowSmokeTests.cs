@@ -189,7 +189,7 @@ public sealed class WindowSmokeTests : IDisposable
     static bool IsDarkGrey(Color c) => c.R is > 40 and < 80 && Math.Abs(c.R - c.G) < 10 && Math.Abs(c.G - c.B) < 10;
 
     /// <summary>How many pixels of the kind lie in the region, given as shares of the width and height from the top left.</summary>
-    static int Count(Image image, Func<Color, bool> kind, float left, float right, float top, float bottom)
+    internal static int Count(Image image, Func<Color, bool> kind, float left, float right, float top, float bottom)
     {
         var count = 0;
         for (var y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
@@ -199,7 +199,7 @@ public sealed class WindowSmokeTests : IDisposable
         return count;
     }
 
-    static int DistinctColours(Image image)
+    internal static int DistinctColours(Image image)
     {
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < image.Height; y += 4)

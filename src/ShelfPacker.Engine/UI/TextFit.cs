@@ -16,7 +16,8 @@ public static class TextFit
         internal float Size;
     }
 
-    [ThreadStatic] static List<TextRun>? _runs;
+    // One world runs at a time, on one thread.
+    static readonly List<TextRun> Runs = new();
 
     /// <param name="box">The box's width and height in pixels.</param>
     /// <param name="scale">Screen pixels per canvas unit.</param>
@@ -60,7 +61,7 @@ public static class TextFit
 
     static (float Widest, float High) MeasureRich(string source, Text text, ITextMeasure measure)
     {
-        var runs = _runs ??= new List<TextRun>();
+        var runs = Runs;
         RichTextMarkup.Parse(source, runs);
         var bold = text.fontStyle == FontStyle.Bold;
         float widest = 0f, high = 0f, line = 0f, lineHigh = 0f;

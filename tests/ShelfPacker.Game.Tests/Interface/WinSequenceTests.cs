@@ -77,4 +77,29 @@ public sealed class WinSequenceTests : CoinWorld
         Assert.Equal(1, _loadRequests);
         Assert.Equal(1, _progressions);
     }
+
+    [Fact]
+    public void Paying_sends_the_panels_gems_flying_onto_the_balance_counters_coin()
+    {
+        PlayFirstLevelToTheWinScreen();
+        var bonus = Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>()!;
+        var gems = Object.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.name == "Gems");
+        var balanceCoin = Object.FindObjectOfType<ZR_UIComponents_UICoinEndLevelCounter>()!.GetComponentInChildren<CoinIcon>()!;
+        static Vector2 Centre(Component c)
+        {
+            var at = Vector3.Transform(Vector3.Zero, ((RectTransform)c.transform).rectToWorldMatrix);
+            return new Vector2(at.X, at.Y);
+        }
+        var startedAt = Centre(gems);
+
+        PlayRoutine.RunToEnd(World, new Player(World).PressButton((RectTransform)bonus.transform), LoadedLevel.Frame);
+        Assert.True(gems.gameObject.activeInHierarchy);
+        World.RunFor(0.9f, LoadedLevel.Frame);
+
+        Assert.True(Vector2.Distance(Centre(gems), Centre(balanceCoin)) < 5f, $"The gems are at {Centre(gems)}, the coin at {Centre(balanceCoin)}.");
+        Assert.True(Vector2.Distance(startedAt, Centre(balanceCoin)) > 500f);
+        Assert.All(gems.GetComponentsInChildren<CoinIcon>(), gem => Assert.True(Vector2.Distance(Centre(gem), Centre(balanceCoin)) < 5f));
+        World.RunFor(0.2f, LoadedLevel.Frame);
+        Assert.False(gems.gameObject.activeInHierarchy);
+    }
 }
