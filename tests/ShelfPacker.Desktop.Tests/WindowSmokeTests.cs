@@ -107,18 +107,19 @@ public sealed class WindowSmokeTests : IDisposable
             return Raylib.LoadImage(picture);
         }
 
+        // The first load waits 0.3 s and fades in the loading screen over 0.12 s; it shows for 0.22 s, then the level
+        // comes in behind the opaque fade at about 0.66 s and the fade is gone a little after.
         var curtain = Shot("curtain.png", "0.1");
-        var loading = Shot("loading.png", "1");
-        // The level came in behind the opaque fade at about 2.8 s; a few tenths later the fade is mostly gone.
-        var level = Shot("level.png", "3.1");
+        var loading = Shot("loading.png", "0.47");
+        var level = Shot("level.png", "1");
         try
         {
             Assert.True(Count(curtain, IsBlack, 0f, 1f, 0f, 1f) > Width * Height * 95 / 100, "The opaque fade does not hide the start.");
 
-            // The fade is over; the bar (from 0.2 to 0.8 of the width, just below the middle) is about nine tenths full.
+            // The fade is over; the bar (from 0.2 to 0.8 of the width, just below the middle) is about a quarter full.
             Assert.True(Count(loading, IsBlack, 0f, 1f, 0f, 1f) < Width * Height / 100, "The fade still covers the loading screen.");
-            Assert.True(Count(loading, IsOrange, 0.21f, 0.65f, 0.575f, 0.595f) > 500, "No filled part of the loading bar.");
-            Assert.Equal(0, Count(loading, IsOrange, 0.76f, 1f, 0f, 1f));
+            Assert.True(Count(loading, IsOrange, 0.21f, 0.3f, 0.575f, 0.595f) > 300, "No filled part of the loading bar.");
+            Assert.Equal(0, Count(loading, IsOrange, 0.5f, 1f, 0f, 1f));
 
             Assert.True(Count(level, IsBlack, 0f, 1f, 0f, 1f) < Width * Height / 2, "The fade's opacity is not drawn: the level stays black.");
         }

@@ -35,9 +35,11 @@ public static class GameRun
         var making = Task.Run(() => Begin(options, host, play, dataFolder, start, output, error));
         bool prepared;
         Begun begun;
+        // Held back until the world is made: a bad argument found there (a scene that is not there) is the one told.
+        var hostErrors = new StringWriter();
         try
         {
-            prepared = host.Prepare(dataFolder, output, error);
+            prepared = host.Prepare(dataFolder, output, hostErrors);
         }
         catch
         {
@@ -46,6 +48,7 @@ public static class GameRun
             if (making.IsCompletedSuccessfully)
                 Discard(making.Result);
             host.Close(output);
+            error.Write(hostErrors);
             throw;
         }
         try
@@ -57,6 +60,7 @@ public static class GameRun
             host.Close(output);
             throw;
         }
+        error.Write(hostErrors);
         using var world = begun.World;
         using var recorder = begun.Recorder;
         try
