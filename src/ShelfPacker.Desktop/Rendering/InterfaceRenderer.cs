@@ -22,17 +22,24 @@ public sealed class InterfaceRenderer(SystemFont font) : IDisposable
     readonly Vector2[] _points = new Vector2[ImageFill.MaxRoundedPoints];
     readonly TextPainter _text = new(font);
     readonly SpriteTextures _textures = new();
+    /// <summary>The texture the batch's triangles are drawn with; 0 when the batch holds something else.</summary>
+    uint _batchTexture;
 
     public void Draw(InterfaceDrawList list, int screenHeight)
     {
         // The corners may come in either turning (a mirrored rect), so no face of the interface is culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _batchTexture = 0;
         foreach (ref readonly var element in list.Elements)
         {
             ToWindow(element.Corners, screenHeight);
             if (element.Kind == InterfaceElementKind.Text)
+            {
+                // The text's own quads and texture: what follows starts a batch of its own.
                 DrawText(element);
+                _batchTexture = 0;
+            }
             else
                 DrawQuad(element);
         }
@@ -67,15 +74,20 @@ public sealed class InterfaceRenderer(SystemFont font) : IDisposable
         if (count < 3)
             return;
         var sprite = element.Sprite;
+        var texture = sprite is null ? Rlgl.GetTextureIdDefault() : _textures.For(sprite.texture).Id;
+        // Raylib's batch garbles runs of triangles whose texture changes, or that follow the text's quads (vertices
+        // land in the wrong draw): each change of texture starts a batch of its own.
+        if (texture != _batchTexture)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _batchTexture = texture;
+        }
         var tint = ToRaylib(element.Color);
         for (var i = 0; i < count; i++)
             _points[i] = OnScreen(_outline[i]);
-        // Raylib's batch garbles long runs of triangles mixed with the text's quads (vertices land in the wrong draw):
-        // each quad starts a batch of its own.
-        Rlgl.DrawRenderBatchActive();
         // Beginning a new kind of primitive resets the batch's texture, so the texture comes second.
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(sprite is null ? Rlgl.GetTextureIdDefault() : _textures.For(sprite.texture).Id);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 1; i < count - 1; i++)
         {

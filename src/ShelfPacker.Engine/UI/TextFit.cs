@@ -30,7 +30,7 @@ public static class TextFit
         var source = text.text ?? "";
         var key = new Vector3(box.X, box.Y, scale);
         ref var cache = ref text.FitCache;
-        if (ReferenceEquals(cache.Source, source) && cache.Box == key && cache.Measure == measure)
+        if (string.Equals(cache.Source, source, StringComparison.Ordinal) && cache.Box == key && cache.Measure == measure)
             return cache.Size;
         var (widest, high) = text is RichText ? MeasureRich(source, text, measure) : MeasurePlain(source, text, measure);
         // Both in pixels per pixel of size: the size that fits is the box over them.
