@@ -69,10 +69,13 @@ public sealed class ScreenSmokeTests : IDisposable
     [DisplayFact]
     public void The_win_screen_shows_its_panel_with_the_reward_the_bonus_zones_and_the_green_claim_button()
     {
-        using var window = new DrivenWindow("--data-dir", Data, "--size", $"{Width}x{Height}", "--mute", "--autoplay");
+        using var window = new DrivenWindow("--data-dir", Data, "--size", $"{Width}x{Height}", "--mute", "--autoplay", "--report-frames");
         window.WaitForLine("finished level 1");
-        // The panel grows in over a third of a second: a frame or two later it stands in full.
-        window.WaitForAFrame();
+        // The panel grows in over a third of a second: half a second of game time later it stands in full.
+        var opened = GameTimeOf(window.WaitForLine("frame "));
+        while (GameTimeOf(window.WaitForLine("frame ")) < opened + 0.5f)
+        {
+        }
         Look(Raylib.LoadImage(window.WaitForAFrame()), image =>
         {
             Assert.True(Count(image, IsCream, 0.1f, 0.9f, 0.2f, 0.85f) > Width * Height / 4, "No win panel.");
@@ -103,6 +106,9 @@ public sealed class ScreenSmokeTests : IDisposable
         window.Xdotool("click", "1");
         Assert.Equal(0, window.WaitForExit());
     }
+
+    /// <summary>The game time of a "frame N at T s" line.</summary>
+    static float GameTimeOf(string frameLine) => float.Parse(frameLine.Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture);
 
     static bool IsWhite(Color c) => c.R > 225 && c.G > 225 && c.B > 225;
     static bool IsNavy(Color c) => c.B > c.R + 10 && c.R < 90 && c.G < 100 && c.B < 120;
