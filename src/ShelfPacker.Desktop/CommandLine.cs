@@ -32,6 +32,8 @@ public sealed record CommandLine
           --content DIR       read the authored content from DIR (default: the content beside the program)
           --data-dir DIR      keep the saved records and screenshots in DIR (default: <user data>/ShelfPacker/data)
           --haptics-log       log one line for every haptic the game plays (the desktop has no motor)
+          --dev               development mode: the frame-time display (F3 shows and hides it) and the on-screen
+                              logger speak; the game ships in release mode, where they stay silent
           --report-frames     print "frame N at T s" after every frame (T in game time), for tools that drive the window
           --mute              play without sound: the audio device is not opened (the saved volume is kept)
           --record FILE       write the run to FILE as it plays: every frame's length and input, the seed, the
@@ -64,6 +66,7 @@ public sealed record CommandLine
     public string? ContentFolder { get; init; }
     public string? DataFolder { get; init; }
     public bool HapticsLog { get; init; }
+    public bool Development { get; init; }
     public bool ReportFrames { get; init; }
     public bool Mute { get; init; }
     public bool CheckContent { get; init; }
@@ -106,6 +109,7 @@ public sealed record CommandLine
                 "--content" => options with { ContentFolder = Folder(arg, Value(), mustExist: true) },
                 "--data-dir" => options with { DataFolder = Folder(arg, Value(), mustExist: false) },
                 "--haptics-log" => options with { HapticsLog = true },
+                "--dev" => options with { Development = true },
                 "--report-frames" => options with { ReportFrames = true },
                 "--mute" => options with { Mute = true },
                 "--record" => options with { Record = FileToWrite(arg, Value()) },

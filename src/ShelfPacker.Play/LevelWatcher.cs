@@ -29,11 +29,23 @@ public sealed class LevelWatcher(GameStateManager flow)
         && flow.LevelCompleteParticleEffect.activeSelf
         && flow.TimelinePlayer.time <= 0;
 
-    /// <summary>Switches every bar to playing its stored solutions; call before the bars start.</summary>
+    /// <summary>
+    /// Switches every bar to playing its stored solutions. A bar that starts later plays as it starts; one already in
+    /// (a level that shows its first shelf from the start) begins as long after this call as a bar does after its start.
+    /// </summary>
     public void UseAutoPlay()
     {
         foreach (var bar in flow.ItemSelectors)
+        {
             bar.UseAutoPlay = true;
+            // Switched off again before then, the bar is held as a bar that starts with it off is.
+            if (bar.gameObject.activeInHierarchy)
+                Tweens.DelayedCall(ItemBaseData.SelectorAutoPlayStartDelay, () =>
+                {
+                    if (bar.UseAutoPlay)
+                        bar.AutoPlayTween();
+                }).SetUnscaledTime();
+        }
     }
 
     /// <summary>The camera shows the view with this key, and is not blending towards it.</summary>

@@ -303,6 +303,8 @@ public sealed class Player(World world)
     {
         // Under a screen-space canvas, world space is screen pixels.
         var centre = Vector3.Transform(Vector3.Zero, rect.rectToWorldMatrix);
-        yield return Tap(new Vector2(centre.X, centre.Y));
+        // Buttons answer in a frame's pointer phase, whether the game's clock runs or not: a press, a frame, a release.
+        yield return PressAt(new Vector2(centre.X, centre.Y));
+        yield return Release();
     }
 }

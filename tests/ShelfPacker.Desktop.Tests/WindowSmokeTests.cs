@@ -185,18 +185,19 @@ public sealed class WindowSmokeTests : IDisposable
             return Raylib.LoadImage(picture);
         }
 
+        // The first load waits 0.3 s and fades in the loading screen over 0.12 s; it shows for 0.22 s, then the level
+        // comes in behind the opaque fade at about 0.66 s and the fade is gone a little after.
         var curtain = Shot("curtain.png", "0.1");
-        var loading = Shot("loading.png", "1");
-        // The level came in behind the opaque fade at about 2.8 s; a few tenths later the fade is mostly gone.
-        var level = Shot("level.png", "3.1");
+        var loading = Shot("loading.png", "0.47");
+        var level = Shot("level.png", "1");
         try
         {
             Assert.True(Count(curtain, IsBlack, 0f, 1f, 0f, 1f) > Width * Height * 95 / 100, "The opaque fade does not hide the start.");
 
-            // The fade is over; the bar (from 0.2 to 0.8 of the width, just below the middle) is about nine tenths full.
+            // The fade is over; the bar (from 0.2 to 0.8 of the width, just below the middle) is about a quarter full.
             Assert.True(Count(loading, IsBlack, 0f, 1f, 0f, 1f) < Width * Height / 100, "The fade still covers the loading screen.");
-            Assert.True(Count(loading, IsOrange, 0.21f, 0.65f, 0.575f, 0.595f) > 500, "No filled part of the loading bar.");
-            Assert.Equal(0, Count(loading, IsOrange, 0.76f, 1f, 0f, 1f));
+            Assert.True(Count(loading, IsOrange, 0.21f, 0.3f, 0.575f, 0.595f) > 300, "No filled part of the loading bar.");
+            Assert.Equal(0, Count(loading, IsOrange, 0.5f, 1f, 0f, 1f));
 
             Assert.True(Count(level, IsBlack, 0f, 1f, 0f, 1f) < Width * Height / 2, "The fade's opacity is not drawn: the level stays black.");
         }
@@ -208,17 +209,20 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [DisplayFact]
-    public void The_shipped_game_shows_its_frame_time_in_dark_blue_along_the_top_over_everything_else()
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_development_the_game_shows_its_frame_time_in_dark_blue_along_the_top_over_everything_else_and_as_shipped_not(bool development)
     {
         var picture = Path.Combine(_folder, "frame-time.png");
-        var (exit, output) = RunProgram("--data-dir", Path.Combine(_folder, "data"), "--size", $"{Width}x{Height}", "--screenshot", picture, "--at", "0.1");
+        string[] mode = development ? ["--dev"] : [];
+        var (exit, output) = RunProgram(["--data-dir", Path.Combine(_folder, "data"), "--size", $"{Width}x{Height}", "--screenshot", picture, "--at", "0.1", .. mode]);
         Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
         var image = Raylib.LoadImage(picture);
         try
         {
             // Over the opaque fade of the start: 16 pixels high (800 × 2 / 100) from the top left.
-            Assert.True(Count(image, IsDarkBlue, 0f, 0.5f, 0f, 0.02f) > 30, "No frame time at the top left.");
+            Assert.Equal(development, Count(image, IsDarkBlue, 0f, 0.5f, 0f, 0.02f) > 30);
             Assert.Equal(0, Count(image, IsDarkBlue, 0f, 1f, 0.03f, 1f));
         }
         finally
@@ -260,11 +264,12 @@ public sealed class WindowSmokeTests : IDisposable
     static bool IsYellow(Color c) => c.R > 200 && c.G > 200 && c.B < 60;
     static bool IsDarkBlue(Color c) => c.B > 70 && c.R < 30 && c.G < 30;
     static bool IsWhite(Color c) => c.R > 230 && c.G > 230 && c.B > 230;
-    static bool IsAmber(Color c) => c.R > 200 && c.G is > 150 and < 230 && c.B < 160;
+    // The notice's own colour (#FFD27A), closer than the lit wood of a shelf comes.
+    static bool IsAmber(Color c) => c.R > 240 && c.G is > 195 and < 225 && c.B is > 95 and < 150;
     static bool IsDarkGrey(Color c) => c.R is > 40 and < 80 && Math.Abs(c.R - c.G) < 10 && Math.Abs(c.G - c.B) < 10;
 
     /// <summary>How many pixels of the kind lie in the region, given as shares of the width and height from the top left.</summary>
-    static int Count(Image image, Func<Color, bool> kind, float left, float right, float top, float bottom)
+    internal static int Count(Image image, Func<Color, bool> kind, float left, float right, float top, float bottom)
     {
         var count = 0;
         for (var y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
@@ -274,7 +279,7 @@ public sealed class WindowSmokeTests : IDisposable
         return count;
     }
 
-    static int DistinctColours(Image image)
+    internal static int DistinctColours(Image image)
     {
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < image.Height; y += 4)

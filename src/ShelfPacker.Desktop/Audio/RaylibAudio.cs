@@ -15,10 +15,14 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     LoopingStream? _music;
     bool _open;
 
-    public RaylibAudio(World world)
+    /// <summary>Opens Raylib's audio device: it takes a while, so a host starts it beside its window and waits for it after.</summary>
+    public static Task OpenDevice() => Task.Run(Raylib.InitAudioDevice);
+
+    /// <param name="opening">What <see cref="OpenDevice"/> began.</param>
+    public RaylibAudio(World world, Task opening)
     {
         _world = world;
-        Raylib.InitAudioDevice();
+        opening.GetAwaiter().GetResult();
         if (!Raylib.IsAudioDeviceReady())
         {
             Debug.Log("There is no audio device: the game plays without sound.");

@@ -38,6 +38,7 @@ public sealed class FrameRenderer : ICameraRenderer, IDisposable
         _interfaceRenderer = new InterfaceRenderer(font);
         _gui = new GuiRenderer(font);
         _gizmos = gizmos ? new GizmoRenderer() : null;
+        _interface.TextMeasure = font.Metrics;
         world.CameraRenderer = this;
     }
 

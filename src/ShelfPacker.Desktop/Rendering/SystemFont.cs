@@ -12,9 +12,9 @@ public sealed class SystemFont : IDisposable
     const string Family = "DejaVu Sans";
     const string BoldFamily = Family + ":bold";
     /// <summary>Glyphs are rasterised once at this size and scaled when drawn.</summary>
-    const int AtlasSize = 64;
+    internal const int AtlasSize = 64;
     /// <summary>Printable ASCII and Latin-1, enough for the game's texts.</summary>
-    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+    internal static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
 
     readonly bool _owned;
 
@@ -24,7 +24,11 @@ public sealed class SystemFont : IDisposable
         _owned = owned;
         Description = description;
         Bold = bold;
+        Metrics = FontMetrics.FromFonts(font, bold);
     }
+
+    /// <summary>The widths of both faces, for fitting texts to their boxes.</summary>
+    public FontMetrics Metrics { get; }
 
     public Font Font { get; }
 
@@ -34,16 +38,24 @@ public sealed class SystemFont : IDisposable
     /// <summary>Which font this is, for the log: its file, or why the built-in font is used.</summary>
     public string Description { get; }
 
-    public static SystemFont Load()
+    /// <summary>The font files fontconfig finds for the regular and the bold face (null where it finds none of its own).</summary>
+    public static (string? Regular, string? Bold) FindFiles()
     {
         var file = FindFile(Family);
+        var boldFile = file is null ? null : FindFile(BoldFamily);
+        // Without a bold face fontconfig answers with the regular one, which is no bold at all.
+        return (file, boldFile != file ? boldFile : null);
+    }
+
+    /// <summary>Loads the faces fontconfig found (<see cref="FindFiles"/>); needs the window open.</summary>
+    public static SystemFont Load((string? Regular, string? Bold) files)
+    {
+        var (file, boldFile) = files;
         if (file is null)
             return new SystemFont(Raylib.GetFontDefault(), owned: false, "the built-in font (fontconfig found no font)");
         if (LoadFile(file) is not { } font)
             return new SystemFont(Raylib.GetFontDefault(), owned: false, $"the built-in font ({file} did not load)");
-        // Without a bold face fontconfig answers with the regular one, which is no bold at all.
-        var boldFile = FindFile(BoldFamily);
-        var bold = boldFile is not null && boldFile != file ? LoadFile(boldFile) : null;
+        var bold = boldFile is not null ? LoadFile(boldFile) : null;
         return new SystemFont(font, owned: true, bold is null ? $"{file} (bold drawn heavier)" : $"{file}, bold {boldFile}", bold);
     }
 

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop.Rendering;
@@ -11,6 +10,7 @@ sealed class TextLayout
 {
     readonly List<TextRun> _parsed = new();
     string? _source;
+    FontStyle _style;
 
     public readonly record struct Run(TextRun Style, float WidthPerSize);
 
@@ -20,16 +20,20 @@ sealed class TextLayout
     public void Refresh(Text text, SystemFont font)
     {
         var source = text.text ?? "";
-        if (string.Equals(source, _source, StringComparison.Ordinal))
+        if (string.Equals(source, _source, StringComparison.Ordinal) && text.fontStyle == _style)
             return;
-        _source = source;
+        (_source, _style) = (source, text.fontStyle);
+        var bold = text.fontStyle == FontStyle.Bold;
         if (text is RichText)
             RichTextMarkup.Parse(source, _parsed);
         else
             SplitLines(source);
         Runs.Clear();
         foreach (var run in _parsed)
-            Runs.Add(new Run(run, Measure(run, font)));
+        {
+            var styled = bold ? run with { bold = true } : run;
+            Runs.Add(new Run(styled, font.Metrics.Width(styled.text, styled.bold)));
+        }
     }
 
     void SplitLines(string source)
@@ -37,13 +41,5 @@ sealed class TextLayout
         _parsed.Clear();
         foreach (var line in source.Split('\n'))
             _parsed.Add(new TextRun(line, null, false, null, startsLine: true));
-    }
-
-    static float Measure(TextRun run, SystemFont font)
-    {
-        if (run.text.Length == 0)
-            return 0f;
-        var face = run.bold && font.Bold is { } bold ? bold : font.Font;
-        return Raylib.MeasureTextEx(face, run.text, face.BaseSize, 0f).X / face.BaseSize;
     }
 }

@@ -8,13 +8,16 @@ namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
 /// Draws a text or rich text upright in a screen box: line by line, each run in its own colour, face and size, the
-/// block placed by the text's alignment. Text runs past its box rather than being cut or shrunk, so a long label
-/// stays legible. Bold without a bold face is the regular face drawn twice, a hair apart.
+/// block placed by the text's alignment. Text runs past its box rather than being cut (a text that fits itself to its
+/// box comes already shrunk, see <see cref="TextFit"/>). An outline is the text drawn in its colour at eight points
+/// around, under the text itself. Bold without a bold face is the regular face drawn twice, a hair apart.
 /// </summary>
 sealed class TextPainter(SystemFont font)
 {
     /// <summary>How far apart, as a share of the size, the two passes of a made-up bold lie.</summary>
-    const float HeavierPassShare = 0.04f;
+    internal const float HeavierPassShare = 0.04f;
+
+    static readonly Vector2[] Around = [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
     // Keyed weakly, so a destroyed text's layout goes with it.
     readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
@@ -22,16 +25,26 @@ sealed class TextPainter(SystemFont font)
 
     /// <param name="min">The box's top left, in screen pixels.</param>
     /// <param name="max">The box's bottom right.</param>
-    /// <param name="scale">Screen pixels per canvas unit.</param>
-    public void Draw(Text text, Vector2 min, Vector2 max, float scale, Color color)
+    public void Draw(in InterfaceElement element, Vector2 min, Vector2 max)
     {
+        var text = element.Text!;
         var layout = _layouts.GetOrCreateValue(text);
         layout.Refresh(text, font);
         var runs = layout.Runs;
-        if (runs.Count == 0)
+        if (runs.Count == 0 || !(text.fontSize > 0f))
             return;
+        // Pixels per canvas unit of size, fitted: a stretch of its own size shrinks with the text.
+        var scale = element.TextSize / text.fontSize;
         MeasureLines(runs, text.fontSize, scale);
+        if (element.OutlineColor.a > 0f && element.OutlineWidth != Vector2.Zero)
+            foreach (var offset in Around)
+                DrawRuns(runs, text, min + offset * element.OutlineWidth, max + offset * element.OutlineWidth, scale, element.OutlineColor, outline: true);
+        DrawRuns(runs, text, min, max, scale, element.Color, outline: false);
+    }
 
+    /// <param name="outline">Every run in <paramref name="color"/>, whatever colour it has of its own.</param>
+    void DrawRuns(List<TextLayout.Run> runs, Text text, Vector2 min, Vector2 max, float scale, Color color, bool outline)
+    {
         var blockHeight = 0f;
         foreach (var line in _lines)
             blockHeight += line.Height;
@@ -51,7 +64,7 @@ sealed class TextPainter(SystemFont font)
             }
             var size = Size(run.Style, text.fontSize, scale);
             if (size >= 1f && run.Style.text.Length > 0)
-                DrawRun(run.Style, new Vector2(x, y + lineHeight - size), size, Tint(run.Style, color));
+                DrawRun(run.Style, new Vector2(x, y + lineHeight - size), size, outline ? InterfaceRenderer.ToRaylib(color) : Tint(run.Style, color));
             x += run.WidthPerSize * size;
         }
     }

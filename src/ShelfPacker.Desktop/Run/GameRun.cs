@@ -21,24 +21,55 @@ public static class GameRun
         var dataFolder = options.DataFolder ?? Application.DefaultDataFolder(Program.ApplicationName);
         // Read before the world is made: nothing the game does has touched the records yet.
         var start = StartState.Read(SaveFolder(dataFolder));
-        using var world = MakeWorld(host.ScreenWidth, host.ScreenHeight, options, dataFolder, options.Seed, output);
-
         if (options.Play == ListScenarios)
         {
+            using var listing = MakeWorld(host.ScreenWidth, host.ScreenHeight, options, dataFolder, options.Seed, output);
             foreach (var scenario in ShippedScenarios.All())
                 output.WriteLine($"{scenario.Name}: {scenario.Summary}");
             return 0;
         }
         var play = PlayOptions.From(options, host.RunsUntilClosed);
-        using var recorder = new RunRecorder(world, new RecordingHeader(options.Seed, ContentHash.Of(world.ContentRoot), play, start), options.Record, error);
+        // The host opens its window here while the world is made and its start scene brought in on a thread of their
+        // own: the two take about as long, and a launch need not wait for one after the other. Paths are all full
+        // ones, so opening the window from a folder of its own (ScreenCapture) moves nothing under the world's feet.
+        var making = Task.Run(() => Begin(options, host, play, dataFolder, start, output, error));
+        bool prepared;
+        Begun begun;
+        // Held back until the world is made: a bad argument found there (a scene that is not there) is the one told.
+        var hostErrors = new StringWriter();
         try
         {
-            // The scene loads before the host opens, so a scene that is not there is reported without a flash of window.
-            var mode = ChooseMode(world, play, host.Description, output, error);
-            if (mode is null || !host.Open(world, output, error))
+            prepared = host.Prepare(dataFolder, output, hostErrors);
+        }
+        catch
+        {
+            // The world comes to nothing but must still go, so that another can be made; the host's failure is the one told.
+            ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
+            if (making.IsCompletedSuccessfully)
+                Discard(making.Result);
+            host.Close(output);
+            error.Write(hostErrors);
+            throw;
+        }
+        try
+        {
+            begun = making.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            host.Close(output);
+            throw;
+        }
+        error.Write(hostErrors);
+        using var world = begun.World;
+        using var recorder = begun.Recorder;
+        try
+        {
+            if (begun.Mode is not { } mode || !prepared || !host.Open(world, output, error))
             {
+                host.Close(output);
                 recorder.Abandon();
-                return mode is null ? 0 : 1;
+                return begun.Mode is null ? 0 : 1;
             }
             int exit;
             try
@@ -60,6 +91,37 @@ public static class GameRun
         catch (Exception crash)
         {
             recorder.Crashed(crash);
+            throw;
+        }
+    }
+
+    static void Discard(Begun begun)
+    {
+        begun.Recorder.Abandon();
+        begun.Recorder.Dispose();
+        begun.World.Dispose();
+    }
+
+    /// <summary>The world, its recorder, and the mode the options ask for, with the start scene in: a run's beginning.</summary>
+    sealed record Begun(World World, RunRecorder Recorder, RunMode? Mode);
+
+    static Begun Begin(CommandLine options, IGameHost host, PlayOptions play, string dataFolder, StartState start, TextWriter output, TextWriter error)
+    {
+        var world = MakeWorld(host.ScreenWidth, host.ScreenHeight, options, dataFolder, options.Seed, output);
+        RunRecorder? recorder = null;
+        try
+        {
+            recorder = new RunRecorder(world, new RecordingHeader(options.Seed, ContentHash.Of(world.ContentRoot), play, start), options.Record, error);
+            return new Begun(world, recorder, ChooseMode(world, play, host.Description, output, error));
+        }
+        catch (Exception failure)
+        {
+            if (failure is CommandLineException)
+                recorder?.Abandon();
+            else
+                recorder?.Crashed(failure);
+            recorder?.Dispose();
+            world.Dispose();
             throw;
         }
     }
@@ -88,10 +150,10 @@ public static class GameRun
             {
                 throw new RecordingException($"{source} cannot be replayed here: {e.Message}");
             }
-            if (!host.Open(world, output, error))
-                return 1;
             try
             {
+                if (!host.Prepare(dataFolder, output, error) || !host.Open(world, output, error))
+                    return 1;
                 return Play(world, host, new ReplayMode(recording, source, played, output), exitAfter: null,
                     options.ReportFrames ? output : null, recorder: null);
             }
@@ -131,6 +193,9 @@ public static class GameRun
         var world = World.Create(ShelfPackerGame.Assemblies, screenWidth, screenHeight, options.ContentFolder, dataFolder, seed);
         world.Log.Written += entry => output.WriteLine(entry);
         world.Haptics.LogCalls = options.HapticsLog;
+        // The game ships in release mode; a developer asks for the development displays.
+        if (options.Development)
+            ZR_GameManagement_DevelopmentSettings.Current.applicationMode = ApplicationMode.Development;
         return world;
     }
 
@@ -141,6 +206,7 @@ public static class GameRun
     static int Play(World world, IGameHost host, RunMode mode, float? exitAfter, TextWriter? frameReport, RunRecorder? recorder)
     {
         var clock = new FrameClock();
+        var playable = frameReport is null ? null : new PlayableFrame(frameReport);
         int? ended = null;
         mode.Start(world);
         while (!host.CloseRequested)
@@ -154,7 +220,11 @@ public static class GameRun
                     return ended.Value;
             }
             var hostGoesOn = host.EndFrame(world);
+            playable?.AfterFrameShown(world);
             recorder?.AfterFrame();
+            // The player quit from the game's menu: as if the window were closed.
+            if (world.QuitRequested)
+                break;
             if (ExitTimeReached(world, exitAfter))
             {
                 if (ended is null)

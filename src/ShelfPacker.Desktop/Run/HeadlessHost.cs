@@ -11,6 +11,8 @@ public sealed class HeadlessHost : IGameHost
     public bool RunsUntilClosed => false;
     public bool CloseRequested => false;
 
+    public bool Prepare(string dataFolder, TextWriter output, TextWriter error) => true;
+
     public bool Open(World world, TextWriter output, TextWriter error) => true;
 
     public float BeginFrame(World world) => World.DefaultFrameTime;

@@ -17,7 +17,13 @@ public interface IGameHost
     /// <summary>Whether a run with no end of its own goes on until the host is closed (a window), or needs one (headless).</summary>
     bool RunsUntilClosed { get; }
 
-    /// <summary>Gets ready to show the world; false, having said why on <paramref name="error"/>, when it cannot.</summary>
+    /// <summary>
+    /// Gets ready what needs no world (the window), while the world is made on another thread; false, having said why
+    /// on <paramref name="error"/>, when it cannot. <see cref="Close"/> follows it either way.
+    /// </summary>
+    bool Prepare(string dataFolder, TextWriter output, TextWriter error);
+
+    /// <summary>Gets ready to show the world, once prepared; false, having said why on <paramref name="error"/>, when it cannot.</summary>
     bool Open(World world, TextWriter output, TextWriter error);
 
     /// <summary>Whoever watches has asked to stop (the window's close button).</summary>
@@ -29,6 +35,6 @@ public interface IGameHost
     /// <summary>Shows the frame; false once the host is done (a screenshot it was asked for is saved).</summary>
     bool EndFrame(World world);
 
-    /// <summary>Called once after the last frame of an opened host.</summary>
+    /// <summary>Called once after the last frame, or once the run ends without one, of a prepared host.</summary>
     void Close(TextWriter output);
 }

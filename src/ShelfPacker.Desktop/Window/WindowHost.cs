@@ -27,6 +27,8 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     SystemFont? _font;
     FrameRenderer? _frame;
     RaylibAudio? _sound;
+    Task? _audioOpening;
+    bool _windowOpened;
     TimeSpan _lastFrame;
     long _allocatedBefore;
 
@@ -36,7 +38,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     public bool RunsUntilClosed => true;
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public bool Open(World world, TextWriter output, TextWriter error)
+    public bool Prepare(string dataFolder, TextWriter output, TextWriter error)
     {
         _output = output;
         // Raylib carries on after GLFW finds no display, and crashes; say what is wrong instead.
@@ -45,28 +47,36 @@ public sealed class WindowHost(CommandLine options) : IGameHost
             error.WriteLine("There is no display to open the window on (DISPLAY is not set): --headless plays without one.");
             return false;
         }
-        _capture = new ScreenCapture(world.DataFolder);
+        // Asking fontconfig takes two programs' runs, and the audio device a while to open: both go on while the window opens.
+        var fontFiles = Task.Run(SystemFont.FindFiles);
+        _audioOpening = options.Mute ? null : RaylibAudio.OpenDevice();
+        _capture = new ScreenCapture(dataFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         _capture.OpenWindow(() => Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title));
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("The window could not be opened: see Raylib's warnings above.");
-            _capture.Dispose();
             return false;
         }
+        _windowOpened = true;
         // Escape belongs to the game; closing the window is how the program ends.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _font = SystemFont.Load(fontFiles.GetAwaiter().GetResult());
+        output.WriteLine($"Interface font: {_font.Description}");
+        return true;
+    }
+
+    public bool Open(World world, TextWriter output, TextWriter error)
+    {
         world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input = new WindowInput();
-        _font = SystemFont.Load();
-        output.WriteLine($"Interface font: {_font.Description}");
         // Without GL's own entry points there are no multisampled buffers to draw into.
         var renderer = Gl.RendererName();
         var edges = renderer is null ? new EdgeSmoothing(0) : EdgeSmoothing.Choose(options.Msaa, renderer);
         output.WriteLine($"Drawing with {renderer ?? "a renderer GL does not name"}: {edges}");
-        _frame = new FrameRenderer(world, _font, options.Gizmos, edges);
-        _sound = options.Mute ? null : new RaylibAudio(world);
+        _frame = new FrameRenderer(world, _font!, options.Gizmos, edges);
+        _sound = _audioOpening is null ? null : new RaylibAudio(world, _audioOpening);
         _clock.Start();
         _lastFrame = _clock.Elapsed;
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -117,13 +127,21 @@ public sealed class WindowHost(CommandLine options) : IGameHost
 
     public void Close(TextWriter output)
     {
-        if (options.FpsReport)
+        if (options.FpsReport && _frame is not null)
             output.WriteLine(_stats.Report());
         _input?.Dispose();
         _sound?.Dispose();
+        // Opened for a world that never came to be shown.
+        if (_sound is null && _audioOpening is not null)
+        {
+            _audioOpening.Wait();
+            if (Raylib.IsAudioDeviceReady())
+                Raylib.CloseAudioDevice();
+        }
         _frame?.Dispose();
         _font?.Dispose();
-        Raylib.CloseWindow();
+        if (_windowOpened)
+            Raylib.CloseWindow();
         _capture?.Dispose();
     }
 }

@@ -6,8 +6,10 @@ namespace ShelfPacker.Engine;
 /// The interface in the order to draw it, later elements over earlier ones: the enabled root canvases in hierarchy
 /// order, each walked in hierarchy order. An inactive object or a disabled canvas hides its whole subtree (as it
 /// hides it from the hit test); a disabled graphic hides only itself; an enabled canvas group multiplies its alpha
-/// into everything below it, and an element left with no alpha is not listed. The corners are those the event
-/// system's hit test uses. <see cref="Build"/> reuses the list's storage; what it hands out is valid until the next build.
+/// into everything below it, as an enabled button multiplies the tint of its state, and an element left with no
+/// alpha is not listed. The corners are those the event system's hit test uses. An image's corner radius and a
+/// text's outline are in pixels; a text's size is fitted to its box with the host's <see cref="TextMeasure"/>.
+/// <see cref="Build"/> reuses the list's storage; what it hands out is valid until the next build.
 /// </summary>
 public sealed class InterfaceDrawList
 {
@@ -19,6 +21,9 @@ public sealed class InterfaceDrawList
 
     public ReadOnlySpan<InterfaceElement> Elements => CollectionsMarshal.AsSpan(_elements);
 
+    /// <summary>The font the host draws texts in, for the texts that fit themselves to their boxes; none keeps every size.</summary>
+    public ITextMeasure? TextMeasure { get; set; }
+
     /// <summary>Fills the list with the world's interface as it is now, on the world's screen.</summary>
     public void Build()
     {
@@ -29,33 +34,43 @@ public sealed class InterfaceDrawList
                 _roots.Add(canvas);
         _roots.Sort(ByHierarchy);
         foreach (var root in _roots)
-            AddTree(root.transform, root.scaleFactor, 1f);
+            AddTree(root.transform, root.scaleFactor, Color.white);
     }
 
-    void AddTree(Transform node, float scale, float groupAlpha)
+    void AddTree(Transform node, float scale, Color tint)
     {
         var gameObject = node.gameObject;
         // A root canvas is enabled, so active in the hierarchy: below it, each object's own flag says it all.
         if (!gameObject.activeSelf || gameObject.GetComponent<Canvas>() is { enabled: false })
             return;
         if (gameObject.GetComponent<CanvasGroup>() is { enabled: true } group)
-            groupAlpha *= group.alpha;
-        if (gameObject.GetComponent<Graphic>() is { enabled: true } graphic && graphic.color.a * groupAlpha > 0f)
-            _elements.Add(ElementOf(graphic, graphic.color with { a = graphic.color.a * groupAlpha }, scale));
+            tint = tint with { a = tint.a * group.alpha };
+        if (gameObject.GetComponent<Button>() is { enabled: true } button)
+            tint *= button.stateTint;
+        if (gameObject.GetComponent<Graphic>() is { enabled: true } graphic && graphic.color.a * tint.a > 0f)
+            _elements.Add(ElementOf(graphic, graphic.color * tint, scale));
         for (var i = 0; i < node.childCount; i++)
-            AddTree(node.GetChild(i), scale, groupAlpha);
+            AddTree(node.GetChild(i), scale, tint);
     }
 
     InterfaceElement ElementOf(Graphic graphic, Color color, float scale)
     {
         graphic.rectTransform.GetWorldCorners(_corners);
         var corners = new ScreenQuad(Flat(_corners[0]), Flat(_corners[1]), Flat(_corners[2]), Flat(_corners[3]));
-        return graphic switch
+        var quad = new InterfaceElement(InterfaceElementKind.Quad, graphic, corners, color, null, FillMethod.Horizontal, 1f, scale);
+        switch (graphic)
         {
-            Text => new InterfaceElement(InterfaceElementKind.Text, graphic, corners, color, null, FillMethod.Horizontal, 1f, scale),
-            Image image => new InterfaceElement(InterfaceElementKind.Quad, graphic, corners, color, image.sprite, image.fillMethod, image.fillAmount, scale),
-            _ => new InterfaceElement(InterfaceElementKind.Quad, graphic, corners, color, null, FillMethod.Horizontal, 1f, scale),
-        };
+            case Text text:
+                var size = TextFit.Size(text, new Vector2(corners.Width, corners.Height), scale, TextMeasure);
+                return text.GetComponent<Outline>() is { enabled: true } outline
+                    ? quad with { Kind = InterfaceElementKind.Text, TextSize = size, OutlineColor = outline.effectColor * new Color(1f, 1f, 1f, color.a), OutlineWidth = outline.effectDistance * scale }
+                    : quad with { Kind = InterfaceElementKind.Text, TextSize = size };
+            case Image image:
+                var radius = Math.Clamp(image.cornerRadius * scale, 0f, Math.Min(corners.Width, corners.Height) / 2f);
+                return quad with { Sprite = image.sprite, FillMethod = image.fillMethod, FillAmount = image.fillAmount, CornerRadius = radius };
+            default:
+                return quad;
+        }
     }
 
     // Under a screen-space canvas, world space is screen pixels.

@@ -16,7 +16,7 @@ public enum InterfaceElementKind
 /// <param name="Color">The graphic's colour; its alpha is the graphic's times that of each enabled group above it.</param>
 /// <param name="Sprite">An image's sprite, drawn tinted by <paramref name="Color"/>; null for a flat colour.</param>
 /// <param name="FillMethod">How only part of an image shows (see <see cref="ImageFill"/>); a whole quad is a horizontal fill of 1.</param>
-/// <param name="Scale">Screen pixels per canvas unit: a text's size in pixels is its font size times this.</param>
+/// <param name="Scale">Screen pixels per canvas unit.</param>
 public readonly record struct InterfaceElement(
     InterfaceElementKind Kind,
     Graphic Graphic,
@@ -29,10 +29,29 @@ public readonly record struct InterfaceElement(
 {
     /// <summary>The text of a <see cref="InterfaceElementKind.Text"/> element.</summary>
     public Text? Text => Graphic as Text;
+
+    /// <summary>A quad's corner radius in pixels, at most half its shorter side; 0 for square corners.</summary>
+    public float CornerRadius { get; init; }
+
+    /// <summary>A text's own font size in pixels, fitted to its box when it fits itself (<see cref="TextFit"/>).</summary>
+    public float TextSize { get; init; }
+
+    /// <summary>The colour of a text's outline (its alpha times the text's groups'); clear for none.</summary>
+    public Color OutlineColor { get; init; }
+
+    /// <summary>How far a text's outline reaches out, in pixels across and up.</summary>
+    public Vector2 OutlineWidth { get; init; }
 }
 
 /// <summary>
 /// A rect's four corners on the screen, in pixels from the bottom left, in the order of
 /// <see cref="RectTransform.GetWorldCorners"/>: they keep it when the rect is turned or mirrored.
 /// </summary>
-public readonly record struct ScreenQuad(Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight);
+public readonly record struct ScreenQuad(Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight)
+{
+    /// <summary>The length of the bottom edge, in pixels.</summary>
+    public float Width => Vector2.Distance(BottomLeft, BottomRight);
+
+    /// <summary>The length of the left edge, in pixels.</summary>
+    public float Height => Vector2.Distance(BottomLeft, TopLeft);
+}

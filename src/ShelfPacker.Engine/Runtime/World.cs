@@ -78,6 +78,9 @@ public sealed class World : IDisposable
     public PointerDriver Pointer { get; }
     public TouchDriver Touches { get; }
     public KeyDriver Keys { get; }
+
+    /// <summary>The game has asked to end (<see cref="Application.Quit"/>); the host ends the run after this frame.</summary>
+    public bool QuitRequested { get; internal set; }
     public LogCapture Log { get; } = new();
 
     /// <summary>Game time in seconds (follows the time scale).</summary>

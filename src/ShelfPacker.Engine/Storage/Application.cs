@@ -15,6 +15,9 @@ public static class Application
         set => World.Require().TargetFrameRate = value;
     }
 
+    /// <summary>Asks the host to end the game once the current frame is over.</summary>
+    public static void Quit() => World.Require().QuitRequested = true;
+
     /// <summary>
     /// The default data folder of the application the host names: the user's local application data, then
     /// <paramref name="applicationName"/>/data. That is $XDG_DATA_HOME (else ~/.local/share) on Linux, %LOCALAPPDATA%

@@ -3,11 +3,21 @@ namespace ShelfPacker.Engine;
 /// <summary>
 /// A pressable rectangle of the interface. A click is a press and a release of the same pointer, both inside
 /// the rectangle while the button is active, enabled and <see cref="interactable"/>; it runs <see cref="onClick"/>.
+/// The button shows its state: everything drawn on and under it is tinted by <see cref="pressedColor"/> while it is
+/// held and by <see cref="disabledColor"/> while it cannot be clicked.
 /// </summary>
 public sealed class Button : Behaviour
 {
     public bool interactable = true;
     public PersistentCallList onClick = new();
+    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
+    public Color disabledColor = new(0.8f, 0.8f, 0.8f, 0.45f);
+
+    /// <summary>True from a press on the button until that pointer is released or cancelled.</summary>
+    public bool isPressed { get; internal set; }
+
+    /// <summary>What the button's state multiplies into the colours drawn on and under it.</summary>
+    public Color stateTint => !interactable ? disabledColor : isPressed ? pressedColor : Color.white;
 
     public RectTransform rectTransform => (RectTransform)transform;
 

@@ -23,8 +23,8 @@ internal sealed class ButtonClickSystem : WorldSystem
                 Press(touch.fingerId, touch.position);
             else if (touch.phase == TouchPhase.Ended)
                 Release(touch.fingerId, touch.position);
-            else if (touch.phase == TouchPhase.Canceled)
-                _pressedButtons.Remove(touch.fingerId);
+            else if (touch.phase == TouchPhase.Canceled && _pressedButtons.Remove(touch.fingerId, out var cancelled))
+                Unpress(cancelled);
         }
     }
 
@@ -32,20 +32,36 @@ internal sealed class ButtonClickSystem : WorldSystem
 
     void Press(int pointerId, Vector2 screenPoint)
     {
-        _pressedButtons.Remove(pointerId);
+        if (_pressedButtons.Remove(pointerId, out var earlier))
+            Unpress(earlier);
         Button? top = null;
         EngineObject.FindObjectsOfType(_buttons);
         foreach (var button in _buttons)
             if (button.CanBeClickedAt(screenPoint))
                 top = button;
         if (top is not null)
+        {
             _pressedButtons[pointerId] = top;
+            top.isPressed = true;
+        }
         _buttons.Clear();
     }
 
     void Release(int pointerId, Vector2 screenPoint)
     {
-        if (_pressedButtons.Remove(pointerId, out var button) && button.IsAlive() && button.CanBeClickedAt(screenPoint))
+        if (!_pressedButtons.Remove(pointerId, out var button))
+            return;
+        Unpress(button);
+        if (button.IsAlive() && button.CanBeClickedAt(screenPoint))
             World.RunHook(button, "onClick", static b => ((Button)b).onClick.Invoke());
+    }
+
+    /// <summary>A button two fingers hold stays pressed until both let go.</summary>
+    void Unpress(Button button)
+    {
+        foreach (var held in _pressedButtons.Values)
+            if (held == button)
+                return;
+        button.isPressed = false;
     }
 }

@@ -28,6 +28,14 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
     public GameObject StarsParent;
     public TimelinePlayer TimelinePlayer;
     public float ShelfFinishWaitTime = 0.6f;
+    /// <summary>Seconds of real time from the first tap until the intro timeline is paused.</summary>
+    public float introPauseTime = 3.5f;
+    /// <summary>Seconds the camera takes to settle on the intro view once play begins.</summary>
+    public float introBlendTime = 2f;
+    /// <summary>Seconds of real time from the first tap until the first shelf is shown (or its view, if it shows already).</summary>
+    public float firstShelfDelay = 3f;
+    /// <summary>Shows the first shelf and its bar from the start, so the intro view shows what is to be packed.</summary>
+    public bool showFirstShelfAtStart;
     int _currentShelf;
 
     /// <summary>Raised when a shelf is finished, with its index, before the flow moves on.</summary>
@@ -53,6 +61,8 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
     {
         TimelinePlayer.time = 0;
         TimelinePlayer.Evaluate();
+        if (showFirstShelfAtStart && ShelfGrids.Count > 0)
+            SetActiveShelf(0, true);
         SetBehaviour<GameStartState>(0);
     }
 

@@ -152,12 +152,13 @@ public class LevelBuilder : Behaviour
         var model = Make("Templates/Level/ShelfModel", "Model" + index, shelves);
         model.localPosition = origin;
         PlaceBase(model.Find("Base"), shelf);
-        Place(model.Find("Packed"), Raised(shelf, shelf.Floors * H / 2), new Vector3(shelf.Rows * W, shelf.Floors * H, shelf.Columns * W));
+        model.Find("Packed").GetComponent<PackedShelfCopy>().grid = grid;
 
         var box = Make("Templates/Level/ShelfBox", "Box" + index, shelves);
         box.localPosition = origin;
-        Place(box.Find("Carton"), Raised(shelf, shelf.Floors * H / 2), BoxSize(shelf));
-        Place(box.Find("Tape"), Raised(shelf, shelf.Floors * H + 0.021f), new Vector3(0.02f, 0.002f, shelf.Columns * W + 0.032f));
+        BuildBox(box, shelf);
+        var contents = box.Find("Contents").GetComponent<PackedShelfCopy>();
+        (contents.grid, contents.unlessShown) = (grid, model.gameObject);
 
         var effect = Make("Templates/Level/ShelfEffect", "Effect" + index, shelves);
         effect.localPosition = origin;
@@ -169,6 +170,29 @@ public class LevelBuilder : Behaviour
         manager.ShelfModels.Add(model.gameObject);
         manager.ShelfBoxes.Add(box.gameObject);
         manager.ShelfParticleEffects.Add(effect.gameObject);
+    }
+
+    /// <summary>A carton round the shelf's cells: four walls a little off the items, two flaps meeting over the middle, tape on their seam.</summary>
+    static void BuildBox(Transform box, LevelShelf shelf)
+    {
+        const float gap = 0.008f, board = 0.004f;
+        var middle = LevelLayout.ShelfMiddle(shelf);
+        var (halfX, halfZ) = (shelf.Rows * W / 2 + gap, shelf.Columns * W / 2 + gap);
+        var height = shelf.Floors * H + 0.006f;
+        Place(box.Find("Wall0"), middle + new Vector3(0f, height / 2, -halfZ - board / 2), new Vector3(2 * halfX + 2 * board, height, board));
+        Place(box.Find("Wall1"), middle + new Vector3(0f, height / 2, halfZ + board / 2), new Vector3(2 * halfX + 2 * board, height, board));
+        Place(box.Find("Wall2"), middle + new Vector3(-halfX - board / 2, height / 2, 0f), new Vector3(board, height, 2 * halfZ));
+        Place(box.Find("Wall3"), middle + new Vector3(halfX + board / 2, height / 2, 0f), new Vector3(board, height, 2 * halfZ));
+        // Each flap turns about the top of its wall; its leaf reaches to the middle.
+        var leaf = new Vector3(2 * halfX + 2 * board, board, halfZ + board);
+        for (var side = 0; side < 2; side++)
+        {
+            var outward = side == 0 ? -1f : 1f;
+            var hinge = box.Find("Flap" + side);
+            hinge.localPosition = middle + new Vector3(0f, height + board / 2, outward * (halfZ + board));
+            Place(hinge.Find("Leaf"), new Vector3(0f, 0f, -outward * leaf.Z / 2), leaf);
+        }
+        Place(box.Find("Tape"), middle + new Vector3(0f, height + board + 0.001f, 0f), new Vector3(2 * halfX + 2 * board + 0.002f, 0.002f, 0.016f));
     }
 
     static Vector3 Raised(LevelShelf shelf, float height) => LevelLayout.ShelfMiddle(shelf) + new Vector3(0f, height, 0f);

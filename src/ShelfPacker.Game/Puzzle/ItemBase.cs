@@ -22,6 +22,8 @@ public class ItemBase : Behaviour
     public Vector2Int TargetRowColumn;
     public Vector3Int LastPlacedGridPosition = GridPlacementBase.InvalidPosition;
     public Vector3Int LastHoverGridPosition = GridPlacementBase.InvalidPosition;
+    /// <summary>How the item lands: none for the flash down, up and down of <see cref="ItemBaseData.LandEase"/>.</summary>
+    public LandingSquash Landing;
     Tween _jumpTween;
     bool _flipNextFrame;
     bool _isActiveSelection;
@@ -377,7 +379,7 @@ public class ItemBase : Behaviour
         // This may finish the shelf before the landing move starts.
         TargetGrid.SetOccupied(true, pos, ItemPlacer.ItemGrid);
         _jumpTween?.Kill(complete: true);
-        _jumpTween = transform.TweenPosition(w, ItemBaseData.LandDuration).SetEase(ItemBaseData.LandEase);
+        _jumpTween = Landing.IsAlive() ? Landing.Land(w) : transform.TweenPosition(w, ItemBaseData.LandDuration).SetEase(ItemBaseData.LandEase);
         LastPlacedGridPosition = pos;
         LastHoverGridPosition = pos;
         return true;

@@ -121,4 +121,136 @@ public sealed class InterfaceDrawListTests : IDisposable
 
         Assert.Equal(shown, Drawn());
     }
+
+    [Fact]
+    public void A_corner_radius_is_listed_in_pixels_and_at_most_half_the_shorter_side()
+    {
+        var canvas = RootCanvas("Canvas");
+        var panel = Add<Image>("Panel", canvas);
+        panel.cornerRadius = 24f;
+        var pill = Add<Image>("Pill", canvas);
+        pill.cornerRadius = 500f;
+        Add<Image>("Square", canvas);
+
+        _list.Build();
+
+        // Half scale: 24 units are 12 pixels; the 200 × 100 rect is 50 pixels high, so no radius passes 25.
+        Assert.Equal([12f, 25f, 0f], _list.Elements.ToArray().Select(e => e.CornerRadius));
+    }
+
+    [Theory]
+    [InlineData(false, true, 1f, 1f)]
+    [InlineData(true, true, 0.5f, 1f)]
+    [InlineData(false, false, 0.8f, 0.4f)]
+    [InlineData(true, false, 0.8f, 0.4f)] // a button that cannot be clicked shows so, held or not
+    public void A_held_or_spent_button_tints_itself_and_everything_under_it(bool held, bool interactable, float red, float alpha)
+    {
+        var canvas = RootCanvas("Canvas");
+        var image = Add<Image>("Button", canvas);
+        var button = image.gameObject.AddComponent<Button>();
+        (button.pressedColor, button.disabledColor, button.interactable) = (new Color(0.5f, 0.5f, 0.5f), new Color(0.8f, 0.8f, 0.8f, 0.4f), interactable);
+        Add<Text>("Label", image);
+        Add("Beside", canvas);
+        if (held)
+        {
+            _world.Pointer.Press(270, 480);
+            _world.Step();
+        }
+
+        _list.Build();
+
+        var drawn = _list.Elements.ToArray();
+        Assert.Equal([red, red, 1f], drawn.Select(e => e.Color.r));
+        Assert.Equal([alpha, alpha, 1f], drawn.Select(e => e.Color.a));
+    }
+
+    [Fact]
+    public void A_button_is_held_from_its_press_until_its_release_wherever_the_pointer_goes()
+    {
+        var canvas = RootCanvas("Canvas");
+        var button = Add<Image>("Button", canvas).gameObject.AddComponent<Button>();
+
+        _world.Pointer.Press(270, 480);
+        _world.Step();
+        Assert.True(button.isPressed);
+        _world.Pointer.MoveTo(10, 10);
+        _world.Step();
+        Assert.True(button.isPressed);
+        _world.Pointer.Release();
+        _world.Step();
+        Assert.False(button.isPressed);
+    }
+
+    [Fact]
+    public void An_outlined_text_lists_its_outline_in_pixels_and_fading_with_the_text()
+    {
+        var canvas = RootCanvas("Canvas");
+        var label = Add<Text>("Praise", canvas);
+        label.color = new Color(1, 1, 1, 0.5f);
+        var outline = label.gameObject.AddComponent<Outline>();
+        (outline.effectColor, outline.effectDistance) = (new Color(0, 0, 0, 0.8f), new Vector2(6, 4));
+        Add<Text>("Plain", canvas);
+
+        _list.Build();
+
+        var (praise, plain) = (_list.Elements[0], _list.Elements[1]);
+        Assert.Equal((new Color(0, 0, 0, 0.4f), new Vector2(3, 2)), (praise.OutlineColor, praise.OutlineWidth));
+        Assert.Equal(0f, plain.OutlineColor.a);
+    }
+
+    /// <summary>Every character is half as wide as the size, a bold one three fifths.</summary>
+    sealed class EvenWidths : ITextMeasure
+    {
+        public int Measured;
+
+        public float Width(ReadOnlySpan<char> text, bool bold)
+        {
+            Measured++;
+            return text.Length * (bold ? 0.6f : 0.5f);
+        }
+    }
+
+    [Theory]
+    [InlineData("12", false, 50f)]          // fits at its own size: 36 units at half scale, capped at the box's 50 pixels high
+    [InlineData("12345678", false, 25f)]    // 8 characters of half the size in 100 pixels
+    [InlineData("1234\n5678", false, 25f)] // two lines in 50 pixels high
+    [InlineData("1234567890123456789012345678901234567890", false, 6f)] // never under its smallest size, 12 units
+    [InlineData("12345678", true, 100f / 4.8f)]
+    public void A_text_that_fits_itself_shrinks_until_its_lines_fit_its_box(string value, bool bold, float expected)
+    {
+        var canvas = RootCanvas("Canvas");
+        var label = Add<Text>("Counter", canvas);
+        (label.text, label.fontSize, label.resizeTextForBestFit, label.resizeTextMinSize) = (value, 120f, true, 12f);
+        label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        _list.TextMeasure = new EvenWidths();
+
+        _list.Build();
+
+        Assert.Equal(expected, _list.Elements[0].TextSize, 3);
+    }
+
+    [Fact]
+    public void A_text_keeps_its_size_unless_it_fits_itself_and_is_measured_again_only_when_it_changes()
+    {
+        var canvas = RootCanvas("Canvas");
+        var fitted = Add<Text>("Fitted", canvas);
+        (fitted.text, fitted.fontSize, fitted.resizeTextForBestFit) = ("12345678", 120f, true);
+        var fixedSize = Add<Text>("Fixed", canvas);
+        (fixedSize.text, fixedSize.fontSize) = ("12345678", 120f);
+        var measure = new EvenWidths();
+        _list.TextMeasure = measure;
+
+        _list.Build();
+        _list.Build();
+        Assert.Equal([25f, 60f], _list.Elements.ToArray().Select(e => e.TextSize));
+        Assert.Equal(1, measure.Measured);
+
+        fitted.text = "1234";
+        _list.Build();
+        Assert.Equal(50f, _list.Elements[0].TextSize);
+        fitted.rectTransform.sizeDelta = new Vector2(100, 100);
+        _list.Build();
+        Assert.Equal(25f, _list.Elements[0].TextSize);
+        Assert.Equal(3, measure.Measured);
+    }
 }

@@ -4,6 +4,10 @@ public sealed class DebugToolsTests : IDisposable
 {
     readonly World _world = World.Create(ShelfPackerGame.Assemblies, screenWidth: 1080, screenHeight: 1920);
 
+    // The displays speak in development, which a developer asks for: the game ships in release.
+    public DebugToolsTests() =>
+        ZR_GameManagement_GameManager.DevelopmentSettings = new ZR_GameManagement_DevelopmentSettings { applicationMode = ApplicationMode.Development };
+
     public void Dispose() => _world.Dispose();
 
     static void UseRelease() =>
@@ -153,19 +157,20 @@ public sealed class DebugToolsTests : IDisposable
     }
 
     [Fact]
-    public void The_start_up_scene_carries_the_display_and_the_logger_which_fall_silent_when_the_settings_say_release()
+    public void The_start_up_scene_carries_the_display_and_the_logger_silent_as_the_game_ships_and_speaking_in_development()
     {
         _world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         _world.RunFor(0.5f);
         var logger = Object.FindObjectOfType<ZR_Debug_ObjectBasedLogger>();
-        logger!.Log("seen");
+        logger!.Log("unseen");
 
-        Assert.EndsWith(" fps)", Assert.Single(_world.RunGui()).text);
-        Assert.Single(logger.logs);
-
-        ZR_GameManagement_GameManager.DevelopmentSettings.applicationMode = ApplicationMode.Release;
-        logger.Log("unseen");
+        Assert.Equal(ApplicationMode.Release, ZR_GameManagement_GameManager.DevelopmentSettings.applicationMode);
         Assert.Empty(_world.RunGui());
+        Assert.Empty(logger.logs);
+
+        ZR_GameManagement_GameManager.DevelopmentSettings.applicationMode = ApplicationMode.Development;
+        logger.Log("seen");
+        Assert.EndsWith(" fps)", Assert.Single(_world.RunGui()).text);
         Assert.Single(logger.logs);
     }
 

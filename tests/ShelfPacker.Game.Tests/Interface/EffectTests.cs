@@ -26,6 +26,38 @@ public class EffectTests : IDisposable
     }
 
     [Fact]
+    public void Interface_confetti_shoots_up_from_the_bottom_corners_falls_and_hides_itself_each_time_it_is_shown_drawing_nothing_from_the_games_random_numbers()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var holder = new GameObject("Confetti");
+        // Anything drawn makes its object a rect, as the interface's data makes the confetti's.
+        holder.AddComponent<Graphic>().color = Color.clear;
+        holder.transform.SetParent(canvas.transform, worldPositionStays: false);
+        ((RectTransform)holder.transform).sizeDelta = new Vector2(1080, 1920);
+        holder.SetActive(false);
+        var confetti = holder.AddComponent<InterfaceConfetti>();
+        ShelfPacker.Engine.Random.InitState(7);
+        var expected = ShelfPacker.Engine.Random.value;
+        ShelfPacker.Engine.Random.InitState(7);
+
+        for (var show = 0; show < 2; show++)
+        {
+            holder.SetActive(true);
+            var pieces = holder.GetComponentsInChildren<Image>().Select(i => i.rectTransform).ToList();
+            Assert.Equal(confetti.pieces, pieces.Count);
+            Assert.All(pieces, p => Assert.Equal(-960f, p.anchoredPosition.Y, 0));
+            _world.RunFor(1f);
+            Assert.All(pieces, p => Assert.True(p.anchoredPosition.Y > -600f, "A piece did not fly up."));
+            var high = pieces.Select(p => p.anchoredPosition.Y).ToList();
+            _world.RunFor(1.5f);
+            Assert.True(pieces.Select(p => p.anchoredPosition.Y).Zip(high).Count(pair => pair.First < pair.Second) > pieces.Count / 2, "The pieces do not come down.");
+            _world.RunFor(confetti.duration - 2.4f);
+            Assert.False(holder.activeSelf);
+        }
+        Assert.Equal(expected, ShelfPacker.Engine.Random.value);
+    }
+
+    [Fact]
     public void The_filtered_emitter_emits_only_in_frames_with_a_tagged_collider_within_its_radius()
     {
         var emitter = new GameObject("Sparkles");

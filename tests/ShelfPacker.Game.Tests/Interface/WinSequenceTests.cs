@@ -9,7 +9,10 @@ public sealed class WinSequenceTests : CoinWorld
     int _progressions;
     int _loadRequests;
 
-    void PlayFirstLevelToTheWinScreen()
+    static GameObject Element(string id) =>
+        Object.FindObjectsOfType<ZR_UISystem_UIElement>(includeInactive: true).Single(e => e.id == id).gameObject;
+
+    void PlayFirstLevelToTheWinScreen(Action? atTheLastShelf = null)
     {
         StartWithSavedCoins(0);
         ZR_Events_Progression_ProgressionEvent.Subscribe((Action)(() => _progressions++));
@@ -17,10 +20,28 @@ public sealed class WinSequenceTests : CoinWorld
         World.LoadScene("DefaultUI");
         World.LoadScene("PuzzleSandbox");
         World.Step(LoadedLevel.Frame);
-        foreach (var bar in GameStateManager.Instance.ItemSelectors)
-            bar.UseAutoPlay = true;
+        new LevelWatcher(GameStateManager.Instance).UseAutoPlay();
         PlayRoutine.RunToEnd(World, new Player(World).TapToStart(), LoadedLevel.Frame);
+        if (atTheLastShelf is not null)
+        {
+            var flow = GameStateManager.Instance;
+            World.RunUntil(() => flow.ItemSelectors[^1].Items.TrueForAll(item => !item.enabled), timeoutSeconds: 60, LoadedLevel.Frame);
+            atTheLastShelf();
+        }
         World.RunUntil(() => Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>() is not null, timeoutSeconds: 60, LoadedLevel.Frame);
+    }
+
+    [Fact]
+    public void The_last_shelf_raises_the_level_complete_banner_and_confetti_and_the_win_screen_takes_the_banner_away()
+    {
+        PlayFirstLevelToTheWinScreen(atTheLastShelf: () =>
+        {
+            Assert.True(Element("levelComplete").activeSelf);
+            Assert.True(Element("confetti").activeSelf);
+        });
+
+        Assert.False(Element("levelComplete").activeSelf);
+        Assert.Empty(World.Log.Errors);
     }
 
     [Fact]
@@ -55,5 +76,30 @@ public sealed class WinSequenceTests : CoinWorld
         World.RunFor(0.2f, LoadedLevel.Frame);
         Assert.Equal(1, _loadRequests);
         Assert.Equal(1, _progressions);
+    }
+
+    [Fact]
+    public void Paying_sends_the_panels_gems_flying_onto_the_balance_counters_coin()
+    {
+        PlayFirstLevelToTheWinScreen();
+        var bonus = Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>()!;
+        var gems = Object.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.name == "Gems");
+        var balanceCoin = Object.FindObjectOfType<ZR_UIComponents_UICoinEndLevelCounter>()!.GetComponentInChildren<CoinIcon>()!;
+        static Vector2 Centre(Component c)
+        {
+            var at = Vector3.Transform(Vector3.Zero, ((RectTransform)c.transform).rectToWorldMatrix);
+            return new Vector2(at.X, at.Y);
+        }
+        var startedAt = Centre(gems);
+
+        PlayRoutine.RunToEnd(World, new Player(World).PressButton((RectTransform)bonus.transform), LoadedLevel.Frame);
+        Assert.True(gems.gameObject.activeInHierarchy);
+        World.RunFor(0.9f, LoadedLevel.Frame);
+
+        Assert.True(Vector2.Distance(Centre(gems), Centre(balanceCoin)) < 5f, $"The gems are at {Centre(gems)}, the coin at {Centre(balanceCoin)}.");
+        Assert.True(Vector2.Distance(startedAt, Centre(balanceCoin)) > 500f);
+        Assert.All(gems.GetComponentsInChildren<CoinIcon>(), gem => Assert.True(Vector2.Distance(Centre(gem), Centre(balanceCoin)) < 5f));
+        World.RunFor(0.2f, LoadedLevel.Frame);
+        Assert.False(gems.gameObject.activeInHierarchy);
     }
 }

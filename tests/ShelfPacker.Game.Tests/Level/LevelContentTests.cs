@@ -109,9 +109,11 @@ public sealed class LevelContentTests
         foreach (var item in level.Flow.ItemSelectors.SelectMany(bar => bar.Items))
         {
             var placer = item.ItemPlacer;
+            // The bar may be drawn smaller to fit the window; the cells shrink with it.
+            var scale = placer.transform.lossyScale;
             for (var turn = 0; turn < 4; turn++)
             {
-                var cells = placer.ItemGrid.Select(cell => Key(placer.BasePosition + new Vector3(cell.x * W, cell.y * H + H / 2, cell.z * W)));
+                var cells = placer.ItemGrid.Select(cell => Key(placer.BasePosition + scale * new Vector3(cell.x * W, cell.y * H + H / 2, cell.z * W)));
                 var cubes = placer.ModelsParent.GetComponentsInChildren<MeshRenderer>().Select(cube => Key(cube.transform.position));
                 Assert.True(cells.ToHashSet().SetEquals(cubes), $"{item.name} after {turn} quarter turns: cubes at {string.Join(" ", cubes)}, cells at {string.Join(" ", cells)}");
                 placer.Flip();
@@ -124,7 +126,7 @@ public sealed class LevelContentTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Scenes), MemberType = typeof(ShippedLevels))]
-    public void The_level_has_a_view_per_shelf_a_light_and_input_and_starts_on_the_start_view_with_no_shelf_shown(string scene)
+    public void The_level_has_a_view_per_shelf_a_light_and_input_and_starts_on_the_start_view_showing_its_first_shelf(string scene)
     {
         using var level = new LoadedLevel(scene);
         var shelves = ShippedLevels.ShelfCount(scene);
@@ -141,7 +143,9 @@ public sealed class LevelContentTests
 
         Assert.True(level.Shows("start"));
         Assert.IsType<GameStartState>(level.Flow.CurrentBehaviour);
-        Assert.All(level.Flow.ShelfGrids, grid => Assert.False(grid.gameObject.activeSelf));
+        var first = Enumerable.Range(0, shelves).Select(shelf => shelf == 0).ToArray();
+        Assert.Equal(first, level.Flow.ShelfGrids.Select(grid => grid.gameObject.activeSelf));
+        Assert.Equal(first, level.Flow.ItemSelectors.Select(bar => bar.gameObject.activeSelf));
         Assert.Empty(level.World.Log.Errors.Concat(level.World.Log.Warnings));
     }
 

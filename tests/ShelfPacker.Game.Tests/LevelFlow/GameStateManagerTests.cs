@@ -39,6 +39,25 @@ public class GameStateManagerTests
     }
 
     [Fact]
+    public void A_level_that_shows_its_first_shelf_from_the_start_keeps_the_intro_view_until_the_tap_and_takes_its_waits_from_its_data()
+    {
+        using var level = new LevelFlowFixture(shelves: 2, flow => (flow.showFirstShelfAtStart, flow.firstShelfDelay, flow.introPauseTime) = (true, 0.2f, 0.5f));
+        Assert.True(level.Shows("start"));
+        Assert.Equal([true, false], level.Active(level.Flow.ShelfGrids.Select(g => g.gameObject)));
+        Assert.Equal([true, false], level.Active(level.Flow.ItemSelectors.Select(b => b.gameObject)));
+        Assert.IsType<GameStartState>(level.Flow.CurrentBehaviour);
+
+        level.Tap();
+        level.World.RunFor(0.1f);
+        Assert.NotSame(level.ViewOf("shelf0"), level.Brain.ActiveVirtualCamera);
+        level.World.RunFor(0.15f);
+        Assert.Same(level.ViewOf("shelf0"), level.Brain.ActiveVirtualCamera);
+        Assert.Equal([true, false], level.Active(level.Flow.ShelfGrids.Select(g => g.gameObject)));
+        level.World.RunFor(0.3f);
+        Assert.False(level.Flow.TimelinePlayer.isPlaying);
+    }
+
+    [Fact]
     public void Tapping_again_during_the_intro_changes_nothing()
     {
         using var level = new LevelFlowFixture(shelves: 2);

@@ -12,7 +12,8 @@ public sealed class LevelFlowFixture : IDisposable
     public readonly List<string> Events = new();
     readonly Dictionary<string, VirtualCamera> _views = new();
 
-    public LevelFlowFixture(int shelves)
+    /// <param name="configure">Changes the flow's authored values before it wakes.</param>
+    public LevelFlowFixture(int shelves, Action<GameStateManager>? configure = null)
     {
         var eye = new GameObject("Main Camera") { tag = "MainCamera" };
         eye.AddComponent<Camera>();
@@ -58,6 +59,7 @@ public sealed class LevelFlowFixture : IDisposable
         ZR_Events_Game_GamePlayingEndedEvent.Subscribe(() => Events.Add("GamePlayingEnded"));
         ZR_Events_UI_SetScreenEvent.Subscribe((Action<ScreenCode>)(code => Events.Add("SetScreen " + code)));
 
+        configure?.Invoke(Flow);
         level.SetActive(true);
         World.Step();
     }

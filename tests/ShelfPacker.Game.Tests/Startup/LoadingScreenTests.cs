@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace ShelfPacker.Game.Tests.Startup;
 
 public class LoadingScreenTests
@@ -17,6 +19,26 @@ public class LoadingScreenTests
         Assert.InRange(world.Time, seconds, seconds + 0.1f);
         Assert.Equal(openLoadingScreen, game.LoadingLines().Contains("LoadingScreen"));
         Assert.Equal(["CoreA", "Env", "UI", "A1"], game.LoadingLines().TakeLast(4));
+    }
+
+    [Fact]
+    public void With_the_shipped_loading_screen_and_fades_the_first_level_is_in_with_its_fade_over_within_a_second_after_showing_the_loading_screen()
+    {
+        static JsonElement Shipped(string file) => JsonDocument.Parse(File.ReadAllText(Path.Combine(World.DefaultContentRoot, file))).RootElement;
+        var fade = Shipped("Resources/DevelopmentSettings.json").GetProperty("fadeDuration").GetSingle();
+        var duration = Shipped("Scenes/LoadingScreen.scene.json").GetProperty("objects").EnumerateArray()
+            .SelectMany(o => o.TryGetProperty("components", out var c) ? c.EnumerateArray() : Enumerable.Empty<JsonElement>())
+            .Single(c => c.GetProperty("type").GetString() == nameof(ZR_LoadingScreen_FakeLoadingSceneInitializer)).GetProperty("duration").GetSingle();
+        // Asked for while the loader still fades the loading screen in, the level would be dropped for good.
+        Assert.True(duration > fade + 0.05f, $"The loading screen's {duration} s do not outlast the {fade} s fade.");
+        using var game = new StartupGame(loadingScreenDuration: duration, fade: fade);
+        var world = game.StartAsOnDevice();
+
+        world.RunUntil(() => StartupGame.IsLoaded("LoadingScreen"), timeoutSeconds: 1);
+        world.Step();
+        Assert.True(Object.FindObjectOfType<ZR_UIComponents_FakeLoadingScreenInitializer>()!.loadingScreen.activeInHierarchy);
+        Assert.Equal("A1", game.RunUntilLevelIsIn());
+        Assert.InRange(world.Time, FirstLoadDelay + duration + 2 * fade, 1f);
     }
 
     [Fact]

@@ -5,8 +5,9 @@ namespace ShelfPacker.Game.Tests.Startup;
 
 /// <summary>
 /// A small game on the shipped start-up and loading-screen scenes: cores A (levels A1, A2) and B (B1, B2) in that
-/// order, one environment, a UI scene with the interface's event system, a fade of 0.5 s. Its data folder outlives
-/// each run, so runs can follow each other as they do on a device.
+/// order, one environment, a UI scene with the interface's event system, a loading screen of 2 s and a fade of 0.5 s
+/// unless told otherwise (the shipped ones are shorter). Its data folder outlives each run, so runs can follow each
+/// other as they do on a device.
 /// </summary>
 public sealed class StartupGame : IDisposable
 {
@@ -15,9 +16,12 @@ public sealed class StartupGame : IDisposable
 
     readonly SceneContent _content = new();
     readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "ShelfPackerStartup-" + Guid.NewGuid().ToString("N"));
+    readonly float _fade;
 
-    public StartupGame(bool openLoadingScreen = true, string loadingScreenCoreId = "loadingScreenCore")
+    public StartupGame(bool openLoadingScreen = true, string loadingScreenCoreId = "loadingScreenCore",
+        float loadingScreenDuration = LoadingScreenDuration, float fade = Fade)
     {
+        _fade = fade;
         _content
             .Main(["Env"], ["UI"], ["CoreA", "CoreB"], (loadingScreenCoreId, "LoadingScreenCore"))
             .Core("CoreA", ["A1", "A2"])
@@ -27,7 +31,8 @@ public sealed class StartupGame : IDisposable
             .Scene("Stray", """[{"name": "Stray root"}]""")
             .Scene("Startup", ShippedObjects("Startup").Replace("\"openLoadingScreen\": true", $"\"openLoadingScreen\": {(openLoadingScreen ? "true" : "false")}"))
             .Scene("LoadingScreenCore", ShippedObjects("LoadingScreenCore"))
-            .Scene("LoadingScreen", ShippedObjects("LoadingScreen"))
+            .Scene("LoadingScreen", System.Text.RegularExpressions.Regex.Replace(ShippedObjects("LoadingScreen"),
+                @"""duration"":\s*[0-9.]+", FormattableString.Invariant($"\"duration\": {loadingScreenDuration}")))
             // The start-up's haptics refer to their designed patterns.
             .ShippedResources("Haptics");
         File.WriteAllText(Path.Combine(_content.Root, "build.json"), """{"scenes": ["Startup"]}""");
@@ -40,7 +45,7 @@ public sealed class StartupGame : IDisposable
 
     /// <summary>The settings the next run reads.</summary>
     public void SaveVersion(string version) =>
-        _content.Settings($$"""{"type": "ZR_GameManagement_DevelopmentSettings", "saveVersion": "{{version}}", "fadeDuration": 0.5}""");
+        _content.Settings(FormattableString.Invariant($$"""{"type": "ZR_GameManagement_DevelopmentSettings", "saveVersion": "{{version}}", "fadeDuration": {{_fade}}}"""));
 
     /// <summary>A new run on the same data folder; nothing is loaded yet.</summary>
     public World Run()

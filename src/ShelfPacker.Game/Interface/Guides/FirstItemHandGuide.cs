@@ -28,6 +28,9 @@ public class FirstItemHandGuide : Behaviour
     {
         if (_phase != Phase.WaitingForBar || Bar() is not { } bar)
             return;
+        // A bar shown before play waits for the tap that starts it: that tap is no first touch of the items.
+        if (GameStateManager.Instance.CurrentBehaviour is GameStartState)
+            return;
         if (!bar.gameObject.activeInHierarchy)
         {
             _barShownAt = -1f;

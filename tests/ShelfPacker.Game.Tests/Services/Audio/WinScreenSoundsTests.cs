@@ -21,8 +21,7 @@ public sealed class WinScreenSoundsTests : CoinWorld
         World.LoadScene("DefaultUI");
         World.LoadScene("PuzzleSandbox");
         World.Step(LoadedLevel.Frame);
-        foreach (var bar in GameStateManager.Instance.ItemSelectors)
-            bar.UseAutoPlay = true;
+        new LevelWatcher(GameStateManager.Instance).UseAutoPlay();
         World.Pointer.Press(World.ScreenWidth / 2f, World.ScreenHeight / 2f);
         World.Pointer.Release();
         ZR_UIComponents_LevelButton? Shown() => Object.FindObjectsOfType<ZR_UIComponents_LevelButton>().FirstOrDefault(b => b.GetType() == button);
