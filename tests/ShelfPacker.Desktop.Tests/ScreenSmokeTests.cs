@@ -7,10 +7,6 @@ namespace ShelfPacker.Desktop.Tests;
 /// shelf and prompt, a level in play under its heads-up display, the win screen, and the pause menu. None may be
 /// flat: each shows many colours and the pieces that make it.
 /// </summary>
-/// <remarks>
-/// Shadows come with the scene's lighting: once they are drawn, each screen's check is to add that the table has a
-/// shade under the shelf darker than its lit part beside it. Today's flat light has none to find.
-/// </remarks>
 [Collection(nameof(ScreenSmokeTests))]
 public sealed class ScreenSmokeTests : IDisposable
 {
@@ -55,6 +51,7 @@ public sealed class ScreenSmokeTests : IDisposable
             Assert.True(Count(image, IsItemColour, 0.2f, 0.9f, 0.4f, 0.8f) > 300, "No items wait on the bar in the start view.");
             Assert.True(Count(image, IsWhite, 0.2f, 0.8f, 0.82f, 0.9f) > 200, "No \"Tap to start\" in its pill.");
             Assert.True(Count(image, IsNavy, 0.15f, 0.85f, 0.82f, 0.9f) > 2000, "No pill under the prompt.");
+            ShadowFallsOnTheTable(image, 0.45f, 0.75f, 250);
         });
 
     [DisplayFact]
@@ -64,6 +61,7 @@ public sealed class ScreenSmokeTests : IDisposable
             Assert.True(Count(image, IsItemColour, 0f, 1f, 0.15f, 0.85f) > 300, "No items in play.");
             Assert.True(Count(image, IsGold, 0.6f, 0.8f, 0f, 0.1f) > 150, "No coin on the counter.");
             Assert.True(Count(image, IsWhite, 0.02f, 0.16f, 0.02f, 0.1f) > 40, "No pause button's bars at the top left.");
+            ShadowFallsOnTheTable(image, 0.2f, 0.9f, 3000);
         });
 
     [DisplayFact]
@@ -105,6 +103,14 @@ public sealed class ScreenSmokeTests : IDisposable
         window.Xdotool("mousemove", "--window", window.WindowId, "225", (Height / 2 + (int)(370 * Width / 1080f)).ToString(System.Globalization.CultureInfo.InvariantCulture));
         window.Xdotool("click", "1");
         Assert.Equal(0, window.WaitForExit());
+    }
+
+    /// <summary>The table, lit, is the band's commonest colour; the shelf and its items darken it where their shadows fall.</summary>
+    static void ShadowFallsOnTheTable(Image image, float top, float bottom, int atLeast)
+    {
+        var table = WindowSmokeTests.MostCommon(image, top, bottom);
+        var shaded = Count(image, c => WindowSmokeTests.IsShadeOf(c, table), 0f, 1f, top, bottom);
+        Assert.True(shaded >= atLeast, $"Only {shaded} pixels of the table ({table}) lie in shadow; expected {atLeast} or more.");
     }
 
     /// <summary>The game time of a "frame N at T s" line.</summary>

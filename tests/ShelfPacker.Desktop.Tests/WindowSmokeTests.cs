@@ -51,10 +51,8 @@ public sealed class WindowSmokeTests : IDisposable
 
             // The shelf's board, lit, and darker where the red cube's shadow falls on it, to the cube's lower left.
             var board = MostCommon(image, 0.67f, 0.82f);
-            bool Shaded(Color c) => c.R > 20 && c.R < board.R * 0.8f && c.R > board.R * 0.35f
-                && Math.Abs((float)c.G / board.G - (float)c.R / board.R) < 0.08f && Math.Abs((float)c.B / board.B - (float)c.R / board.R) < 0.1f;
             Assert.True(Count(image, c => Difference(c, board) == 0, 0f, 1f, 0.67f, 0.82f) > Width * Height / 40, $"The board ({board}) hardly shows.");
-            Assert.True(Count(image, Shaded, 0.5f, 1f, 0.67f, 0.82f) > 1500, "No shadow darkens the board under the red cube.");
+            Assert.True(Count(image, c => IsShadeOf(c, board), 0.5f, 1f, 0.67f, 0.82f) > 1500, "No shadow darkens the board under the red cube.");
         }
         finally
         {
@@ -119,8 +117,12 @@ public sealed class WindowSmokeTests : IDisposable
 
     static int Difference(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
+    /// <summary>The lit colour darkened, as a shadow darkens it: the same shade, a fifth to two thirds less bright.</summary>
+    internal static bool IsShadeOf(Color c, Color lit) => c.R > 20 && c.R < lit.R * 0.8f && c.R > lit.R * 0.35f
+        && Math.Abs((float)c.G / lit.G - (float)c.R / lit.R) < 0.08f && Math.Abs((float)c.B / lit.B - (float)c.R / lit.R) < 0.1f;
+
     /// <summary>The colour most pixels have in the band, given as shares of the height from the top.</summary>
-    static Color MostCommon(Image image, float top, float bottom)
+    internal static Color MostCommon(Image image, float top, float bottom)
     {
         var counts = new Dictionary<(byte, byte, byte), int>();
         for (var y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
