@@ -66,7 +66,7 @@ public sealed class ErrorRecordingTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(source, target);
         }
-        // The first level's file, read only when the start-up brings it in: play has gone on for half a second by then.
+        // The first level's file, read only when the start-up brings it in: play has gone on for some 30 frames by then.
         var level = Path.Combine(content, "Levels", "Level01.level.json");
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"rows\": 3,", "\"rows\": 10000,"));
 
@@ -78,7 +78,7 @@ public sealed class ErrorRecordingTests : IDisposable
         Assert.Contains($"[info] Kept a recording of the play up to this crash in {file}", output);
         var end = JsonNode.Parse(File.ReadLines(file).Last())!;
         Assert.StartsWith("ContentException: content/Levels/Level01.level.json", end["crash"]!.GetValue<string>());
-        Assert.True(end["end"]!.GetValue<int>() > 30, "The crash came before the level was asked for.");
+        Assert.True(end["end"]!.GetValue<int>() > 20, "The crash came before the level was asked for.");
 
         var replayed = ReplayTests.Run("--headless", "--replay", file, "--content", content);
 

@@ -1,12 +1,14 @@
 namespace Core;
 
-/// <summary>The save-format version, the application mode and the look of the level-change fade.</summary>
+/// <summary>The save-format version, the application mode, the first load's pause and the look of the level-change fade.</summary>
 public class ZR_GameManagement_DevelopmentSettings : DataAsset
 {
     public const string ResourcePath = "DevelopmentSettings";
 
     public string saveVersion;
     public ApplicationMode applicationMode;
+    /// <summary>How long the run's first load waits for the start-up scene to settle before it brings its core in.</summary>
+    public float firstLoadDelay = 0.3f;
     public float fadeDuration = 0.5f;
     public Color fadeColor = Color.black;
 

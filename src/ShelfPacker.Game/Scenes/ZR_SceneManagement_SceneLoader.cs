@@ -8,8 +8,6 @@ namespace Core;
 /// </summary>
 public class ZR_SceneManagement_SceneLoader : ZR_Patterns_SingletonMono<ZR_SceneManagement_SceneLoader>
 {
-    const float FirstLoadDelay = 0.3f;
-
     public string CoreName { get; set; }
 
     public ZR_SceneManagement_ActiveSceneBundle ActiveSceneBundle { get; set; }
@@ -38,9 +36,10 @@ public class ZR_SceneManagement_SceneLoader : ZR_Patterns_SingletonMono<ZR_Scene
         // A load that fails (scene data that cannot build the bundle) is logged by the routine; the next request must still run.
         try
         {
-            var fadeDuration = ZR_GameManagement_DevelopmentSettings.Current.fadeDuration;
+            var settings = ZR_GameManagement_DevelopmentSettings.Current;
+            var fadeDuration = settings.fadeDuration;
             if (ActiveSceneBundle == null)
-                yield return new WaitForSeconds(FirstLoadDelay);
+                yield return new WaitForSeconds(settings.firstLoadDelay);
             if (ActiveSceneBundle != null)
             {
                 yield return DoFadeRoutine(1f, fadeDuration);

@@ -25,20 +25,22 @@ public class LoadingScreenTests
     public void With_the_shipped_loading_screen_and_fades_the_first_level_is_in_with_its_fade_over_within_a_second_after_showing_the_loading_screen()
     {
         static JsonElement Shipped(string file) => JsonDocument.Parse(File.ReadAllText(Path.Combine(World.DefaultContentRoot, file))).RootElement;
-        var fade = Shipped("Resources/DevelopmentSettings.json").GetProperty("fadeDuration").GetSingle();
+        var settings = Shipped("Resources/DevelopmentSettings.json");
+        var fade = settings.GetProperty("fadeDuration").GetSingle();
+        var firstLoadDelay = settings.GetProperty("firstLoadDelay").GetSingle();
         var duration = Shipped("Scenes/LoadingScreen.scene.json").GetProperty("objects").EnumerateArray()
             .SelectMany(o => o.TryGetProperty("components", out var c) ? c.EnumerateArray() : Enumerable.Empty<JsonElement>())
             .Single(c => c.GetProperty("type").GetString() == nameof(ZR_LoadingScreen_FakeLoadingSceneInitializer)).GetProperty("duration").GetSingle();
         // Asked for while the loader still fades the loading screen in, the level would be dropped for good.
         Assert.True(duration > fade + 0.05f, $"The loading screen's {duration} s do not outlast the {fade} s fade.");
-        using var game = new StartupGame(loadingScreenDuration: duration, fade: fade);
+        using var game = new StartupGame(loadingScreenDuration: duration, fade: fade, firstLoadDelay: firstLoadDelay);
         var world = game.StartAsOnDevice();
 
         world.RunUntil(() => StartupGame.IsLoaded("LoadingScreen"), timeoutSeconds: 1);
         world.Step();
         Assert.True(Object.FindObjectOfType<ZR_UIComponents_FakeLoadingScreenInitializer>()!.loadingScreen.activeInHierarchy);
         Assert.Equal("A1", game.RunUntilLevelIsIn());
-        Assert.InRange(world.Time, FirstLoadDelay + duration + 2 * fade, 1f);
+        Assert.InRange(world.Time, firstLoadDelay + duration + 2 * fade, 0.75f);
     }
 
     [Fact]

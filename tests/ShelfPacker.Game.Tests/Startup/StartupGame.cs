@@ -17,11 +17,14 @@ public sealed class StartupGame : IDisposable
     readonly SceneContent _content = new();
     readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "ShelfPackerStartup-" + Guid.NewGuid().ToString("N"));
     readonly float _fade;
+    // Left out of the settings unless given, so the default pause is the one played.
+    readonly float? _firstLoadDelay;
 
     public StartupGame(bool openLoadingScreen = true, string loadingScreenCoreId = "loadingScreenCore",
-        float loadingScreenDuration = LoadingScreenDuration, float fade = Fade)
+        float loadingScreenDuration = LoadingScreenDuration, float fade = Fade, float? firstLoadDelay = null)
     {
         _fade = fade;
+        _firstLoadDelay = firstLoadDelay;
         _content
             .Main(["Env"], ["UI"], ["CoreA", "CoreB"], (loadingScreenCoreId, "LoadingScreenCore"))
             .Core("CoreA", ["A1", "A2"])
@@ -45,7 +48,7 @@ public sealed class StartupGame : IDisposable
 
     /// <summary>The settings the next run reads.</summary>
     public void SaveVersion(string version) =>
-        _content.Settings(FormattableString.Invariant($$"""{"type": "ZR_GameManagement_DevelopmentSettings", "saveVersion": "{{version}}", "fadeDuration": {{_fade}}}"""));
+        _content.Settings(FormattableString.Invariant($$"""{"type": "ZR_GameManagement_DevelopmentSettings", "saveVersion": "{{version}}", "fadeDuration": {{_fade}}{{(_firstLoadDelay is { } delay ? ", \"firstLoadDelay\": " + delay.ToString(System.Globalization.CultureInfo.InvariantCulture) : "")}}}"""));
 
     /// <summary>A new run on the same data folder; nothing is loaded yet.</summary>
     public World Run()
