@@ -31,7 +31,8 @@ public class LevelBuilder : Behaviour
         holder.SetActive(false);
         _holder = holder.transform;
 
-        var roots = new List<Transform> { BuildMainCamera(file), BuildView("start", LevelLayout.StartView(file.Shelves), LevelLayout.StartViewEuler) };
+        var startView = BuildView("start", LevelLayout.StartView(file.Shelves), LevelLayout.StartViewEuler);
+        var roots = new List<Transform> { BuildMainCamera(file), startView };
         var shelfViews = new List<Transform>();
         for (var i = 0; i < file.Shelves.Count; i++)
             shelfViews.Add(BuildView("shelf" + i, LevelLayout.ShelfView(file.Shelves, i), LevelLayout.ShelfViewEuler));
@@ -44,6 +45,7 @@ public class LevelBuilder : Behaviour
         roots.Add(flow.transform);
         for (var i = 0; i < file.Shelves.Count; i++)
             shelfViews[i].gameObject.AddComponent<ShelfViewFraming>().Show(flow.ItemSelectors[i], ViewContent(file.Shelves, i, flow.ItemSelectors[i]));
+        startView.gameObject.AddComponent<StartViewFraming>().Show(ViewContent(file.Shelves, 0, flow.ItemSelectors[0]));
         if (file.Tutorial)
             roots.Add(Make("Templates/Guides/TutorialHand", "Tutorial Hand", _holder));
 

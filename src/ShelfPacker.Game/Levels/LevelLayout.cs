@@ -158,6 +158,24 @@ public static class LevelLayout
         return best;
     }
 
+    /// <summary>What the start view may fill: clear of the level's title above and of the prompt to start below.</summary>
+    static readonly ViewArea StartArea = new(0.18f, 0.26f, 0.82f, 0.8f);
+
+    /// <summary>
+    /// The start view for a window of this size: from the front, the first shelf and its bar's items at the size its
+    /// shelf's view gives them, in the middle of the window with the table round them.
+    /// </summary>
+    public static Vector3 FitStartView(ShelfViewContent first, int width, int height, float fieldOfView)
+    {
+        var barScale = FitShelfView(first, width, height, fieldOfView).BarScale;
+        var points = new List<Vector3>();
+        foreach (var part in first.Shelf)
+            AddCorners(points, part);
+        foreach (var item in first.BarItems)
+            AddCorners(points, new WorldBox(first.Bar + item.Middle * barScale, item.Half * barScale, item.Yaw));
+        return ViewFit.Position(CollectionsMarshal.AsSpan(points), Rotation.Euler(StartViewEuler), fieldOfView, (float)width / height, StartArea);
+    }
+
     static void AddCorners(List<Vector3> points, WorldBox box)
     {
         Span<Vector3> corners = stackalloc Vector3[8];

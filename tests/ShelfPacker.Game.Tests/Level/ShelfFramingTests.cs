@@ -26,6 +26,32 @@ public sealed class ShelfFramingTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Scenes), MemberType = typeof(ShippedLevels))]
+    public void The_start_view_shows_the_first_shelf_and_its_waiting_items_large_between_the_title_and_the_prompt(string scene)
+    {
+        using var level = new LoadedLevel(scene);
+        // The first shelf's bar slides in while the level waits for its tap.
+        level.World.RunFor(1.5f, LoadedLevel.Frame);
+        var camera = level.Camera;
+        camera.GetComponent<CameraBrain>()!.enabled = false;
+        var view = Object.FindObjectsOfType<VirtualCamera>().Single(v => v.name == "View start");
+        var shown = new[] { level.Flow.ShelfGrids[0].transform.Find("Frame")!.gameObject }.Concat(level.Flow.ItemSelectors[0].Items.Select(item => item.gameObject));
+        foreach (var (width, height) in Sizes)
+        {
+            level.World.SetScreenSize(width, height);
+            level.World.Step(0.02f);
+            camera.transform.SetPositionAndRotation(view.transform.position, view.transform.rotation);
+            camera.fieldOfView = view.fieldOfView;
+
+            var boxes = shown.Select(root => Projected(camera, root)).ToList();
+            var (min, max) = (boxes.Select(b => b.min).Aggregate(Vector2.Min), boxes.Select(b => b.max).Aggregate(Vector2.Max));
+            // The prompt stands in the bottom fifth, the title in the top tenth.
+            Assert.True(min.X >= 0 && max.X <= width && min.Y >= 0.2f * height && max.Y <= 0.85f * height, $"At {width} x {height} the start view shows {min}-{max}.");
+            Assert.True(max.X - min.X >= width / 3f || max.Y - min.Y >= height / 3f, $"At {width} x {height} the shelf and its items fill only {max - min}.");
+        }
+    }
+
     public sealed record Frame(int Shelf, (int Width, int Height) Size, float ShelfWidth, float ShelfHeight, float BarScale, List<string> Outside);
 
     /// <summary>Each shelf of the level at each size, as the main camera sees it from its fitted view.</summary>
