@@ -7,7 +7,8 @@ namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
 /// Turns a scene draw list into GL draw calls with <see cref="LitShader"/>, in the list's order: its shadow casters
-/// into the <see cref="ShadowMap"/> (<see cref="CastShadows"/>, before the target the picture goes to is bound), then
+/// into the <see cref="ShadowMap"/> (<see cref="CastShadows"/>, before the target the picture goes to is bound, and
+/// only when they or the light have moved since: <see cref="ShadowMapContents"/>), then
 /// its first light (or none) plus ambient, each surface over its whole mesh (built-in shapes from
 /// <see cref="MeshLibrary"/>, held meshes and poses through <see cref="CustomMeshes"/>), depth writes off from the
 /// first see-through surface on, then the particles.
@@ -23,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     readonly LitShader _shader = new();
     readonly MeshLibrary _meshes = new();
     readonly ShadowMap _shadowMap;
+    readonly ShadowMapContents _shadowMapHolds = new();
     readonly ParticleRenderer _particles = new();
     readonly CustomMeshes _custom = new();
 
@@ -39,8 +41,17 @@ public sealed class SceneRenderer : IDisposable
             _shader.SetNoShadows();
             return;
         }
+        if (!_shadowMapHolds.Holds(pass, list.ShadowCasters))
+            DrawShadowMap(pass, list.ShadowCasters);
+        var texels = ShadowMap.TexelsPerUnit(pass);
+        // The depth range runs from -1 to 1 in clip space, 0 to 1 in the map.
+        _shader.SetShadows(_shadowMap.Depth, pass.ViewProjection, 1f / Math.Min(texels.X, texels.Y), pass.Projection.M33 / 2f);
+    }
+
+    void DrawShadowMap(in ShadowPass pass, ReadOnlySpan<Surface> casters)
+    {
         _shadowMap.Begin(pass);
-        foreach (ref readonly var caster in list.ShadowCasters)
+        foreach (ref readonly var caster in casters)
         {
             var mesh = caster.Mesh;
             if (mesh.Kind == SurfaceMeshKind.BuiltIn)
@@ -52,9 +63,6 @@ public sealed class SceneRenderer : IDisposable
                 _shadowMap.Draw(custom, Matrix4x4.Transpose(caster.Model));
         }
         _shadowMap.End();
-        var texels = ShadowMap.TexelsPerUnit(pass);
-        // The depth range runs from -1 to 1 in clip space, 0 to 1 in the map.
-        _shader.SetShadows(_shadowMap.Depth, pass.ViewProjection, 1f / Math.Min(texels.X, texels.Y), pass.Projection.M33 / 2f);
     }
 
     /// <summary>Draws the list through its camera's matrices into the current target, over what is there.</summary>
