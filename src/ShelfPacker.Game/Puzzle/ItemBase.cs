@@ -541,7 +541,14 @@ public class ItemBase : Behaviour
     public bool LandByKeys() => LetGoByKeys(ItemState.Fit);
 
     /// <summary>Keys: sends the hovering item back to its bar, on the next physics step.</summary>
-    public bool SendBackByKeys() => LetGoByKeys(ItemState.ChooseBar);
+    public bool SendBackByKeys()
+    {
+        if (!LetGoByKeys(ItemState.ChooseBar))
+            return false;
+        // The pointer's release clears the preview; keys have none, and a landing clears its own.
+        TargetGrid.TileDisplayManager.ClearTiles();
+        return true;
+    }
 
     bool LetGoByKeys(ItemState next)
     {

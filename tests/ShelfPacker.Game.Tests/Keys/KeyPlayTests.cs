@@ -152,6 +152,8 @@ public sealed class KeyPlayTests : CoinWorld
         Run(_player.Seconds(0.2f));
         Assert.False(Menu.IsOpen);
         Assert.Equal(ItemState.ChooseBar, item.CurrentState);
+        var preview = item.TargetGrid.TileDisplayManager;
+        Assert.Empty(preview.GreenTilePool.ActiveTiles.Concat(preview.RedTilePool.ActiveTiles));
 
         Run(_keys.Menu());
         Assert.True(Menu.IsOpen);
