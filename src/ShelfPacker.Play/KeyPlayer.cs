@@ -16,7 +16,6 @@ public sealed class KeyPlayer(Player player, bool gamepad)
     const int MostWastedSteps = 6;
 
     public Player Player => player;
-    public bool Gamepad => gamepad;
 
     World World => player.World;
 

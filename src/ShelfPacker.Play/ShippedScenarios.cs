@@ -50,7 +50,14 @@ public static class ShippedScenarios
         {
             var at = shelf;
             yield return Step($"wait for shelf {at + 1} to come in", () => player.WaitForShelf(level, at));
-            foreach (var item in flow.ItemSelectors[shelf].Items.ToList())
+            var items = flow.ItemSelectors[shelf].Items.ToList();
+            if (shelf == 0)
+            {
+                // A first lift sent back, as a player changes their mind.
+                var first = items[0];
+                yield return Step($"lift {first.name} and send it back to its bar", () => Then(keys.Lift(first), keys.SendBack(first)));
+            }
+            foreach (var item in items)
             {
                 var stored = item.AutoPlaySavedFlipState;
                 var turns = (stored - item.ItemPlacer.FlipState + 4) % 4;

@@ -58,10 +58,6 @@ public static class KeyBindings
         return false;
     }
 
-    public static IReadOnlyList<Key> KeysOf(KeyCommand command) => Of(command).Keys;
-
-    public static IReadOnlyList<PadButton> ButtonsOf(KeyCommand command) => Of(command).Buttons;
-
     static (KeyCommand Command, Key[] Keys, PadButton[] Buttons) Of(KeyCommand command)
     {
         foreach (var binding in Table)
