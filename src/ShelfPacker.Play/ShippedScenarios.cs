@@ -5,8 +5,9 @@ using ShelfPacker.Engine;
 namespace ShelfPacker.Play;
 
 /// <summary>
-/// The scenarios the game ships: every level of the progression played on its stored solutions, and packed by hand
-/// with the mouse, item by item, from the first tap to the end animation.
+/// The scenarios the game ships: every level of the progression played on its stored solutions, packed by hand
+/// with the mouse, item by item, from the first tap to the end animation, and packed the same way with the keyboard
+/// alone and with a gamepad alone.
 /// </summary>
 public static class ShippedScenarios
 {
@@ -17,10 +18,12 @@ public static class ShippedScenarios
 
     public const string SolvedSuffix = "-solved";
     public const string ByHandSuffix = "-by-hand";
+    public const string ByKeysSuffix = "-by-keys";
+    public const string ByPadSuffix = "-by-pad";
 
     /// <summary>Read from the content as <see cref="LevelScenes.InProgression"/> is.</summary>
     public static IReadOnlyList<Scenario> All() =>
-        LevelScenes.InProgression().SelectMany(level => new[] { Solved(level), ByHand(level) }).ToList();
+        LevelScenes.InProgression().SelectMany(level => new[] { Solved(level), ByHand(level), ByKeys(level, gamepad: false), ByKeys(level, gamepad: true) }).ToList();
 
     public static Scenario? Find(string name) => All().FirstOrDefault(scenario => scenario.Name == name);
 
@@ -31,6 +34,46 @@ public static class ShippedScenarios
     public static Scenario ByHand(string level) => new(level + ByHandSuffix,
         $"every shelf of {level} packed with the mouse, item by item: turned, lifted, steered and landed", level,
         player => ByHandSteps(player));
+
+    /// <summary>Every shelf packed on its stored solutions with the keyboard alone, or with a gamepad alone, from the start to the end animation.</summary>
+    public static Scenario ByKeys(string level, bool gamepad) => new(level + (gamepad ? ByPadSuffix : ByKeysSuffix),
+        $"every shelf of {level} packed with {(gamepad ? "a gamepad" : "the keyboard")} alone, item by item: chosen on the bar, turned, lifted, stepped and landed", level,
+        player => ByKeysSteps(new KeyPlayer(player, gamepad)));
+
+    static IEnumerable<ScenarioStep> ByKeysSteps(KeyPlayer keys)
+    {
+        var player = keys.Player;
+        var level = new LevelWatcher(TheLevel());
+        var flow = level.Flow;
+        yield return Step("start with the lift key", keys.Start);
+        for (var shelf = 0; shelf < level.ShelfCount; shelf++)
+        {
+            var at = shelf;
+            yield return Step($"wait for shelf {at + 1} to come in", () => player.WaitForShelf(level, at));
+            var items = flow.ItemSelectors[shelf].Items.ToList();
+            if (shelf == 0)
+            {
+                // A first lift sent back, as a player changes their mind.
+                var first = items[0];
+                yield return Step($"lift {first.name} and send it back to its bar", () => Then(keys.Lift(first), keys.SendBack(first)));
+            }
+            foreach (var item in items)
+            {
+                var stored = item.AutoPlaySavedFlipState;
+                var turns = (stored - item.ItemPlacer.FlipState + 4) % 4;
+                if (turns > 0)
+                    yield return Step($"turn {item.name} {Times(turns)}", () => Repeat(turns, () => keys.Turn(item)));
+                yield return Step($"lift {item.name}", () => keys.Lift(item));
+                var place = item.AutoPlaySavedPosition;
+                yield return Step($"step {item.name} to row {place.x}, column {place.z}", () => keys.Steer(item, place.GetXZ()));
+                yield return Step($"land {item.name}", () => Then(keys.Land(item), Check(() =>
+                    item.LastPlacedGridPosition == place ? null : $"{item.name} landed at {item.LastPlacedGridPosition}, not at {place}.")));
+            }
+        }
+        yield return Step("watch the end animation run back to the start view", () => player.Until(
+            () => ShelvesFinished(level) == level.ShelfCount && level.LevelFinished && LevelWatcher.Shows("start"), EndAnimationSeconds,
+            "the end animation to run back to the start view"));
+    }
 
     static IEnumerable<ScenarioStep> SolvedSteps(Player player)
     {

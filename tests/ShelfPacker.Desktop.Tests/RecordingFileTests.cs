@@ -29,6 +29,7 @@ public sealed class RecordingFileTests : IDisposable
             new(InputEvent.Kind.TouchBegin, -3, new Vector2(1e-7f, 5)), new(InputEvent.Kind.TouchMove, -3, new Vector2(float.MaxValue, -2.5f)),
             new(InputEvent.Kind.TouchEnd, -3, default), new(InputEvent.Kind.TouchCancel, 4, default),
             new(InputEvent.Kind.KeyDown, 0, default, Key.Alpha7), new(InputEvent.Kind.KeyUp, 0, default, Key.RightControl),
+            new(InputEvent.Kind.PadDown, (int)PadButton.StickLeft, default), new(InputEvent.Kind.PadUp, (int)PadButton.Start, default),
         ];
         // Frames left out repeat the one before; frames that change only their length share a line.
         RecordedFrame[] listed =
@@ -85,7 +86,8 @@ public sealed class RecordingFileTests : IDisposable
     [InlineData("HEADER\nFRAME\n{\"f\":2,\"in\":[[\"key\",\"Hyper\"]]}", "{0}, line 3: \"Hyper\" is not a key.")]
     [InlineData("HEADER\nFRAME\n{\"f\":2,\"in\":[[\"key\",\"A, B\"]]}", "{0}, line 3: \"A, B\" is not a key.")]
     [InlineData("HEADER\nFRAME\n{\"f\":2,\"in\":[[\"move\",1]]}", "{0}, line 3: [\"move\",1] has 1 values, not 2.")]
-    [InlineData("HEADER\nFRAME\n{\"f\":2,\"in\":[[\"jump\"]]}", "{0}, line 3: [\"jump\"] is not an input change (move, press, release, touch, touch-move, touch-end, touch-cancel, key, key-up).")]
+    [InlineData("HEADER\nFRAME\n{\"f\":2,\"in\":[[\"jump\"]]}", "{0}, line 3: [\"jump\"] is not an input change (move, press, release, touch, touch-move, touch-end, touch-cancel, key, key-up, pad, pad-up).")]
+    [InlineData("HEADER\nFRAME\n{\"f\":2,\"in\":[[\"pad\",\"Turbo\"]]}", "{0}, line 3: \"Turbo\" is not a gamepad button.")]
     [InlineData("HEADER\nFRAME\n{\"end\":1,\"hash\":\"xyz\"}", "{0}, line 3: hash must be 16 lower-case hex digits, not \"xyz\".")]
     [InlineData("HEADER\nFRAME\n{\"end\":1}\nFRAME", "{0}, line 4: nothing may follow the end of the recording.")]
     public void A_file_that_cannot_be_played_is_named_with_the_line_and_what_is_wrong_there(string text, string message)

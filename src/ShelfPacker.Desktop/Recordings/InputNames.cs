@@ -16,6 +16,8 @@ public static class InputNames
         (InputEvent.Kind.TouchCancel, "touch-cancel"),
         (InputEvent.Kind.KeyDown, "key"),
         (InputEvent.Kind.KeyUp, "key-up"),
+        (InputEvent.Kind.PadDown, "pad"),
+        (InputEvent.Kind.PadUp, "pad-up"),
     ];
 
     public static string Of(InputEvent.Kind kind) => Array.Find(Names, entry => entry.Kind == kind).Name;

@@ -166,7 +166,8 @@ public sealed class RecordingReader
             InputEvent.Kind.TouchBegin or InputEvent.Kind.TouchMove => Expect(4, () => new(kind.Value, Whole(parts[1], "a finger", int.MinValue), Point(parts[2], parts[3]))),
             InputEvent.Kind.TouchEnd or InputEvent.Kind.TouchCancel => Expect(2, () => new(kind.Value, Whole(parts[1], "a finger", int.MinValue), default)),
             InputEvent.Kind.KeyDown or InputEvent.Kind.KeyUp => Expect(2, () => new(kind.Value, 0, default, KeyOf(parts[1]))),
-            _ => throw Problem($"{input.GetRawText()} is not an input change (move, press, release, touch, touch-move, touch-end, touch-cancel, key, key-up)"),
+            InputEvent.Kind.PadDown or InputEvent.Kind.PadUp => Expect(2, () => new(kind.Value, (int)PadButtonOf(parts[1]), default)),
+            _ => throw Problem($"{input.GetRawText()} is not an input change (move, press, release, touch, touch-move, touch-end, touch-cancel, key, key-up, pad, pad-up)"),
         };
     }
 
@@ -181,6 +182,12 @@ public sealed class RecordingReader
 
     Key KeyOf(JsonElement value) =>
         value.ValueKind == JsonValueKind.String && Keys.TryGetValue(value.GetString()!, out var key) ? key : throw Problem($"{value.GetRawText()} is not a key");
+
+    static readonly Dictionary<string, PadButton> PadButtons =
+        Enum.GetValues<PadButton>().Where(button => button != PadButton.None).ToDictionary(button => button.ToString(), StringComparer.Ordinal);
+
+    PadButton PadButtonOf(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String && PadButtons.TryGetValue(value.GetString()!, out var button) ? button : throw Problem($"{value.GetRawText()} is not a gamepad button");
 
     Vector2 Point(JsonElement x, JsonElement y) => new(Number(x, "a position"), Number(y, "a position"));
 

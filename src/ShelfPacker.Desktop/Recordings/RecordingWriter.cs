@@ -212,6 +212,9 @@ public sealed class RecordingWriter(Stream stream) : IDisposable
                 json.WriteNumberValue(input.Id);
                 WritePoint(json, input);
                 break;
+            case InputEvent.Kind.PadDown or InputEvent.Kind.PadUp:
+                json.WriteStringValue(((PadButton)input.Id).ToString());
+                break;
             default:
                 json.WriteStringValue(input.Key.ToString());
                 break;

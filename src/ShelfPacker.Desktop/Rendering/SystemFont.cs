@@ -13,8 +13,8 @@ public sealed class SystemFont : IDisposable
     const string BoldFamily = Family + ":bold";
     /// <summary>Glyphs are rasterised once at this size and scaled when drawn.</summary>
     internal const int AtlasSize = 64;
-    /// <summary>Printable ASCII and Latin-1, enough for the game's texts.</summary>
-    internal static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+    /// <summary>Printable ASCII and Latin-1, enough for the game's texts, and the four arrows the key hints show.</summary>
+    internal static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x2190, 4)).ToArray();
 
     readonly bool _owned;
 

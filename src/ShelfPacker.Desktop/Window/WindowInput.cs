@@ -5,7 +5,7 @@ using ShelfPacker.Engine;
 namespace ShelfPacker.Desktop.Window;
 
 /// <summary>
-/// Reads the window's mouse, touches, keys and size once a frame and feeds them to the world through the same
+/// Reads the window's mouse, touches, keys, gamepad and size once a frame and feeds them to the world through the same
 /// drivers the tests use. The mouse is pointer -1 (buttons 0 to 2); fingers are touches by their ids.
 /// </summary>
 public sealed class WindowInput : IDisposable
@@ -16,6 +16,7 @@ public sealed class WindowInput : IDisposable
     readonly ServerButtons? _server = ServerButtons.Open();
     readonly Action<int, bool> _serverSaw;
 
+    readonly PadFeed _pad = new();
     readonly Dictionary<int, Vector2> _fingers = new();
     readonly List<int> _lifted = new();
     readonly HashSet<int> _seen = new();
@@ -37,6 +38,7 @@ public sealed class WindowInput : IDisposable
         FeedMouse(world.Pointer, mouse);
         FeedFingers(world.Touches, height);
         FeedKeys(world.Keys);
+        _pad.Feed(world.Pad);
     }
 
     void FeedMouse(PointerDriver pointer, Vector2 mouse)

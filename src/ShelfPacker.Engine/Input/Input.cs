@@ -1,7 +1,7 @@
 namespace ShelfPacker.Engine;
 
 /// <summary>
-/// The input of the current frame: the mouse (buttons 0 left, 1 right, 2 middle), touches and keys.
+/// The input of the current frame: the mouse (buttons 0 left, 1 right, 2 middle), touches, keys and a gamepad's buttons.
 /// Positions are pixels from the bottom left of the screen.
 /// </summary>
 public static class Input
@@ -23,6 +23,10 @@ public static class Input
     public static bool GetKey(Key key) => State.KeyHeld(key);
     public static bool GetKeyUp(Key key) => State.KeyUp(key);
     public static bool anyKeyDown => State.AnyKeyDown;
+
+    public static bool GetPadButtonDown(PadButton button) => State.PadDown(button);
+    public static bool GetPadButton(PadButton button) => State.PadHeld(button);
+    public static bool GetPadButtonUp(PadButton button) => State.PadUp(button);
 
     static int CheckButton(int button) =>
         button is >= 0 and <= 2 ? button : throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0, 1 and 2.");

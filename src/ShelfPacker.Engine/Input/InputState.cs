@@ -15,8 +15,11 @@ internal sealed class InputState
     readonly HashSet<Key> _keysHeld = new();
     readonly HashSet<Key> _keysDown = new();
     readonly HashSet<Key> _keysUp = new();
+    readonly HashSet<PadButton> _padHeld = new();
+    readonly HashSet<PadButton> _padDown = new();
+    readonly HashSet<PadButton> _padUp = new();
     readonly List<Touch> _touches = new();
-    readonly HashSet<int> _changedThisFrame = new(); // ids: buttons 0..2, keys 1000+, fingers 100000+
+    readonly HashSet<int> _changedThisFrame = new(); // ids: buttons 0..2, keys 1000+, pad buttons 10000+, fingers 100000+
     Touch[] _touchArray = [];
 
     public Vector2 PointerPosition { get; private set; }
@@ -40,6 +43,8 @@ internal sealed class InputState
         Array.Clear(_up);
         _keysDown.Clear();
         _keysUp.Clear();
+        _padDown.Clear();
+        _padUp.Clear();
         _changedThisFrame.Clear();
         _touches.RemoveAll(static t => t.phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (var i = 0; i < _touches.Count; i++)
@@ -78,6 +83,16 @@ internal sealed class InputState
                 if (pressed) { _keysHeld.Add(e.Key); _keysDown.Add(e.Key); }
                 else { _keysHeld.Remove(e.Key); _keysUp.Add(e.Key); }
                 return true;
+            case InputEvent.Kind.PadDown or InputEvent.Kind.PadUp:
+                var button = (PadButton)e.Id;
+                var held = e.What == InputEvent.Kind.PadDown;
+                if (_padHeld.Contains(button) == held)
+                    return true;
+                if (!_changedThisFrame.Add(10000 + e.Id))
+                    return false;
+                if (held) { _padHeld.Add(button); _padDown.Add(button); }
+                else { _padHeld.Remove(button); _padUp.Add(button); }
+                return true;
             default:
                 return TryApplyTouch(e);
         }
@@ -115,5 +130,8 @@ internal sealed class InputState
     public bool KeyHeld(Key key) => _keysHeld.Contains(key);
     public bool KeyDown(Key key) => _keysDown.Contains(key);
     public bool KeyUp(Key key) => _keysUp.Contains(key);
-    public bool AnyKeyDown => _keysDown.Count > 0 || _down.Any(static d => d);
+    public bool PadHeld(PadButton button) => _padHeld.Contains(button);
+    public bool PadDown(PadButton button) => _padDown.Contains(button);
+    public bool PadUp(PadButton button) => _padUp.Contains(button);
+    public bool AnyKeyDown => _keysDown.Count > 0 || _padDown.Count > 0 || _down.Any(static d => d);
 }

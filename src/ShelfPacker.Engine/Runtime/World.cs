@@ -43,6 +43,7 @@ public sealed class World : IDisposable
         Pointer = new PointerDriver(Input);
         Touches = new TouchDriver(Input);
         Keys = new KeyDriver(Input);
+        Pad = new PadDriver(Input);
     }
 
     /// <summary>The running world, or null.</summary>
@@ -78,6 +79,7 @@ public sealed class World : IDisposable
     public PointerDriver Pointer { get; }
     public TouchDriver Touches { get; }
     public KeyDriver Keys { get; }
+    public PadDriver Pad { get; }
 
     /// <summary>The game has asked to end (<see cref="Application.Quit"/>); the host ends the run after this frame.</summary>
     public bool QuitRequested { get; internal set; }

@@ -28,6 +28,11 @@ public sealed class Button : Behaviour
         World.Require().System<ButtonClickSystem>();
     }
 
-    internal bool CanBeClickedAt(Vector2 screenPoint) =>
-        interactable && isActiveAndEnabled && rectTransform.ContainsScreenPoint(screenPoint);
+    /// <summary>Active, enabled and <see cref="interactable"/>: what a click, or a key on the focused button, needs.</summary>
+    public bool IsClickable => interactable && isActiveAndEnabled;
+
+    /// <summary>Clicks the button as a pointer's press and release on it would, if it can be clicked: a key's press on the focused button.</summary>
+    public void Submit() => ButtonClickSystem.Click(this);
+
+    internal bool CanBeClickedAt(Vector2 screenPoint) => IsClickable && rectTransform.ContainsScreenPoint(screenPoint);
 }

@@ -53,7 +53,14 @@ internal sealed class ButtonClickSystem : WorldSystem
             return;
         Unpress(button);
         if (button.IsAlive() && button.CanBeClickedAt(screenPoint))
-            World.RunHook(button, "onClick", static b => ((Button)b).onClick.Invoke());
+            Click(button);
+    }
+
+    /// <summary>The one way a button's click runs, from a pointer or from a key.</summary>
+    internal static void Click(Button button)
+    {
+        if (button.IsAlive() && button.IsClickable)
+            World.Require().RunHook(button, "onClick", static b => ((Button)b).onClick.Invoke());
     }
 
     /// <summary>A button two fingers hold stays pressed until both let go.</summary>

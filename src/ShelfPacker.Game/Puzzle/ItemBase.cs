@@ -38,6 +38,8 @@ public class ItemBase : Behaviour
     // Following the pointer: what is added to the cell under the pointer, so an item grabbed on the shelf stays put
     // until the pointer moves, wherever on the item it was pressed.
     Vector2Int _grabOffset;
+    // Lifted and steered by keys or a gamepad: no pointer holds it, and a pointer's release elsewhere does not land it.
+    bool _steeredByKeys;
 
     static ItemBase() => WorldStatics.Register(() => AnyAutoItemHovering = false);
 
@@ -45,7 +47,11 @@ public class ItemBase : Behaviour
 
     public bool IsHoverToSamePosition => LastPlacedGridPosition == LastHoverGridPosition;
 
-    public bool IsSelectedItem => _isActiveSelection;
+    /// <summary>Held by the pointer, or lifted by keys and not yet let go.</summary>
+    public bool IsSelectedItem => _isActiveSelection || _steeredByKeys;
+
+    /// <summary>Hovering under keys or a gamepad (see <see cref="LiftByKeys"/>).</summary>
+    public bool IsSteeredByKeys => _steeredByKeys;
 
     ItemSteering Steering => _steering ??= ItemSteering.Current;
 
@@ -101,10 +107,12 @@ public class ItemBase : Behaviour
                 HoverInput();
                 break;
             case ItemState.ChooseBar:
+                _steeredByKeys = false;
                 HoverToSlider();
                 CurrentState = ItemState.ChooseBar;
                 break;
             case ItemState.Fit:
+                _steeredByKeys = false;
                 LandOnHoveringPos();
                 CurrentState = ItemState.Fit;
                 break;
@@ -148,6 +156,13 @@ public class ItemBase : Behaviour
     {
         _returnClick = false;
         _isActiveSelection = true;
+        if (_steeredByKeys)
+        {
+            // The pointer takes over where the keys left the item: it stays put until the pointer moves a cell.
+            _steeredByKeys = false;
+            _grabOffset = BaseUnder(ZR_Input_InputManager.PointerPosition) is { } under ? LastHoverGridPosition.GetXZ() - under : Vector2Int.zero;
+            return;
+        }
         if (CurrentState == ItemState.Fit && CanBeRemovedFromGrid())
         {
             _returnClick = true;
@@ -160,6 +175,9 @@ public class ItemBase : Behaviour
     protected override void OnPointerUp()
     {
         _isActiveSelection = false;
+        // Keys took the item over while the pointer held it: the release is not theirs to act on.
+        if (_steeredByKeys)
+            return;
         if (CurrentState == ItemState.ChooseBar)
         {
             if (_flipClick && IsTap())
@@ -323,12 +341,18 @@ public class ItemBase : Behaviour
     {
         if (BaseUnder(screenPoint) is not { } under)
             return null;
+        return NearestRestingPlace(new Vector2Int(under.x + _grabOffset.x, under.y + _grabOffset.y));
+    }
+
+    /// <summary><paramref name="wanted"/> kept inside the shelf if the item can rest there, else the nearest place where it can; null if none.</summary>
+    Vector2Int? NearestRestingPlace(Vector2Int wanted)
+    {
         var footprint = ItemPlacer.ItemGrid;
         var lastRow = TargetGrid.rowCount - 1 - footprint.GetItemRowLength();
         var lastColumn = TargetGrid.columnCount - 1 - footprint.GetItemColumnLength();
         if (lastRow < 0 || lastColumn < 0)
             return null;
-        var wanted = new Vector2Int(Math.Clamp(under.x + _grabOffset.x, 0, lastRow), Math.Clamp(under.y + _grabOffset.y, 0, lastColumn));
+        wanted = new Vector2Int(Math.Clamp(wanted.x, 0, lastRow), Math.Clamp(wanted.y, 0, lastColumn));
         if (CanRestAt(wanted))
             return wanted;
         Vector2Int? nearest = null;
@@ -451,6 +475,98 @@ public class ItemBase : Behaviour
         return new Vector2(
             (p.X * ItemBaseData.XInputStrength - ItemBaseData.ClosestXScreenXPercent * w) / w,
             (p.Y * ItemBaseData.ZInputStrength - ItemBaseData.ClosestZScreenYPercent * h) / h);
+    }
+
+    /// <summary>Keys: a quarter turn on the next physics step, as a tap on the waiting item gives.</summary>
+    public bool TurnByKeys()
+    {
+        if (CurrentState != ItemState.ChooseBar || NextState != ItemState.ChooseBar)
+            return false;
+        _flipNextFrame = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Keys: lifts the item at once, off its bar to the place nearest the shelf's middle where it can rest, or off the
+    /// shelf above where it lies if nothing rests on it; it then hovers under keys until it lands or goes back.
+    /// </summary>
+    public bool LiftByKeys()
+    {
+        if (CurrentState == ItemState.ChooseBar && NextState == ItemState.ChooseBar)
+        {
+            var middle = ItemPlacer.ItemGrid.CenterGridPos();
+            var wanted = new Vector2Int((int)MathF.Floor((TargetGrid.rowCount - 1) * 0.5f - middle.X + 0.5f), (int)MathF.Floor((TargetGrid.columnCount - 1) * 0.5f - middle.Y + 0.5f));
+            if (NearestRestingPlace(wanted) is not { } place)
+                return false;
+            CurrentState = NextState = ItemState.Hover;
+            _flipNextFrame = _flipClick = false;
+            _steeredByKeys = true;
+            TargetRowColumn = place;
+            HoverToTargetPos();
+            return true;
+        }
+        if (CurrentState == ItemState.Fit && NextState == ItemState.Fit && !LastPlacedGridPosition.HasAnyNegative() && CanBeRemovedFromGrid())
+        {
+            CurrentState = NextState = ItemState.Hover;
+            _steeredByKeys = true;
+            _returnClick = false;
+            GoFromLandToHover();
+            HoverOver(LastHoverGridPosition);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Keys: steps the hover by <paramref name="step"/> (a row or a column) to the next place where the item can rest,
+    /// jumping over those where it cannot, as the stepping input does; false at the shelf's edge.
+    /// </summary>
+    public bool StepByKeys(Vector2Int step)
+    {
+        if (!_steeredByKeys || CurrentState != ItemState.Hover || NextState != ItemState.Hover || LastHoverGridPosition.HasAnyNegative())
+            return false;
+        var footprint = ItemPlacer.ItemGrid;
+        var lastRow = TargetGrid.rowCount - 1 - footprint.GetItemRowLength();
+        var lastColumn = TargetGrid.columnCount - 1 - footprint.GetItemColumnLength();
+        for (var at = LastHoverGridPosition.GetXZ() + step; at.x >= 0 && at.x <= lastRow && at.y >= 0 && at.y <= lastColumn; at += step)
+            if (CanRestAt(at))
+            {
+                TargetRowColumn = at;
+                return HoverToTargetPos();
+            }
+        return false;
+    }
+
+    /// <summary>Keys: lands the hovering item where it hovers, on the next physics step.</summary>
+    public bool LandByKeys() => LetGoByKeys(ItemState.Fit);
+
+    /// <summary>Keys: sends the hovering item back to its bar, on the next physics step.</summary>
+    public bool SendBackByKeys()
+    {
+        if (!LetGoByKeys(ItemState.ChooseBar))
+            return false;
+        // The pointer's release clears the preview; keys have none, and a landing clears its own.
+        TargetGrid.TileDisplayManager.ClearTiles();
+        return true;
+    }
+
+    bool LetGoByKeys(ItemState next)
+    {
+        if (!_steeredByKeys || CurrentState != ItemState.Hover || NextState != ItemState.Hover)
+            return false;
+        NextState = next;
+        return true;
+    }
+
+    /// <summary>Keys take over an item the pointer holds over the shelf: it stops following the pointer.</summary>
+    public bool TakeOverForKeys()
+    {
+        if (!_isActiveSelection || CurrentState != ItemState.Hover || NextState != ItemState.Hover || LastHoverGridPosition.HasAnyNegative())
+            return false;
+        _isActiveSelection = false;
+        _steeredByKeys = true;
+        _returnClick = false;
+        return true;
     }
 
     /// <summary>Places the item on a cell's point without touching the shelf's occupancy (a level designer's aid).</summary>

@@ -53,6 +53,7 @@ public sealed class FirstLevelTutorialTests : IDisposable
         World.RunUntil(() =>
         {
             Assert.True(HandImage.activeInHierarchy);
+            Assert.True(_tutorial.keyHint.activeInHierarchy);
             var ray = _level.Camera.ScreenPointToRay(new Vector3(Fingertip(), 0));
             Assert.True(Physics.Raycast(ray, out var hit, 1000f));
             Assert.Same(_level.Items(0)[0].gameObject, hit.collider.gameObject);
@@ -67,6 +68,7 @@ public sealed class FirstLevelTutorialTests : IDisposable
         Assert.False(_hand.guideOn);
         Assert.False(HandImage.activeInHierarchy);
         Assert.False(_tutorial.IsShowing);
+        Assert.False(_tutorial.keyHint.activeInHierarchy);
 
         var sent = 0;
         ZR_Events_Feedback_FeedbackEvent.Subscribe((Action<FeedbackType, float>)((_, _) => sent++));
@@ -103,5 +105,6 @@ public sealed class FirstLevelTutorialTests : IDisposable
 
         Assert.False(HandImage.activeInHierarchy);
         Assert.False(_tutorial.IsShowing);
+        Assert.False(_tutorial.keyHint.activeInHierarchy);
     }
 }

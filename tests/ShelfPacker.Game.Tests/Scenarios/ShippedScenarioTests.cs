@@ -4,7 +4,8 @@ namespace ShelfPacker.Game.Tests.Scenarios;
 
 /// <summary>
 /// Every shipped scenario played headless on the virtual clock in frames of 1/60 s, as `--play NAME --headless`
-/// plays it: each level of the progression on its stored solutions, and packed by hand with the mouse.
+/// plays it: each level of the progression on its stored solutions, packed by hand with the mouse, and packed with
+/// the keyboard alone and with a gamepad alone.
 /// </summary>
 public sealed class ShippedScenarioTests
 {
@@ -34,5 +35,16 @@ public sealed class ShippedScenarioTests
 
         foreach (var level in ShippedLevels.Scenes.Select(row => (string)row[0]))
             Assert.Superset(new HashSet<string> { level + ShippedScenarios.SolvedSuffix, level + ShippedScenarios.ByHandSuffix }, names);
+    }
+
+    [Fact]
+    public void Every_level_file_is_played_by_the_keyboard_alone_and_by_a_gamepad_alone()
+    {
+        var names = ShippedScenarios.All().Select(scenario => scenario.Name).ToHashSet();
+        var levels = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "Levels"), "*.level.json")
+            .Select(file => Path.GetFileName(file)[..^".level.json".Length]).ToList();
+
+        foreach (var level in levels)
+            Assert.Superset(new HashSet<string> { level + ShippedScenarios.ByKeysSuffix, level + ShippedScenarios.ByPadSuffix }, names);
     }
 }

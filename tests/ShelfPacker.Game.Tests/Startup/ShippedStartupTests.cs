@@ -59,4 +59,33 @@ public class ShippedStartupTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(scene.Surfaces.Length > 10 && ui.Elements.Length > 2, $"Drawn: {scene.Surfaces.Length} surfaces, {ui.Elements.Length} interface elements.");
     }
+
+    [Fact]
+    public void Neither_the_keys_selection_on_the_bar_nor_an_item_hovering_under_the_keys_allocates_while_the_player_thinks()
+    {
+        using var world = World.Create(ShelfPackerGame.Assemblies);
+        world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
+        world.Step();
+        RunUntilTheFirstLevelIsIn(world);
+        var keys = new KeyPlayer(new Player(world), gamepad: false);
+        PlayRoutine.RunToEnd(world, keys.Start(), World.DefaultFrameTime);
+        world.RunFor(8f);
+        PlayRoutine.RunToEnd(world, keys.Player.Tap(new Vector2(world.ScreenWidth * 0.1f, world.ScreenHeight * 0.2f)), World.DefaultFrameTime);
+        var (scene, ui) = (new SceneDrawList(), new InterfaceDrawList());
+        var shelfKeys = Object.FindObjectOfType<ShelfKeys>()!;
+
+        PlayRoutine.RunToEnd(world, keys.Right(), World.DefaultFrameTime);
+        PlayAndDraw(world, 1f, scene, ui);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayAndDraw(world, 3f, scene, ui);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(shelfKeys.ShowsSelection);
+
+        PlayRoutine.RunToEnd(world, keys.Lift(shelfKeys.Selected), World.DefaultFrameTime);
+        PlayAndDraw(world, 1f, scene, ui);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        PlayAndDraw(world, 3f, scene, ui);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(shelfKeys.Held);
+    }
 }

@@ -2,7 +2,8 @@ namespace Core;
 
 /// <summary>
 /// The first level's tutorial: once the first shelf's bar has come in, the hand taps the bar's first item and
-/// swipes up from it, over and over, until the player's first touch. It follows the item while the bar moves.
+/// swipes up from it, over and over, until the player's first touch. It follows the item while the bar moves. While
+/// the hand shows, a line at the foot of the screen gives the keys that do the same.
 /// </summary>
 public class FirstItemHandGuide : Behaviour
 {
@@ -18,6 +19,8 @@ public class FirstItemHandGuide : Behaviour
     public float showDelay = 1.2f;
     /// <summary>The rect put over the item, anchored at the canvas's lower left corner.</summary>
     public RectTransform pointer;
+    /// <summary>The keys' line, shown with the hand.</summary>
+    public GameObject keyHint;
 
     Phase _phase;
     float _barShownAt = -1f;
@@ -53,16 +56,22 @@ public class FirstItemHandGuide : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_phase != Phase.Showing)
-            return;
+        var showing = _phase == Phase.Showing && PointsAtTheFirstItem();
+        if (keyHint.IsAlive() && keyHint.activeSelf != showing)
+            keyHint.SetActive(showing);
+    }
+
+    bool PointsAtTheFirstItem()
+    {
         var bar = Bar();
         // Once the item has left the bar without a touch (automatic play) there is nothing left to point at.
         if (bar == null || !bar.gameObject.activeInHierarchy || !ItemSelector.IsOnBar(bar.Items[0]))
         {
             ZR_Guide_GuideWithTypeUI.Instance.SetOffTheGuide();
-            return;
+            return false;
         }
         FollowFirstItem(bar);
+        return true;
     }
 
     ItemSelector Bar()

@@ -5,7 +5,9 @@ namespace Core;
 /// <summary>
 /// The pause menu: the pause button or Escape opens it over whatever shows, and stops the game's clock while it is
 /// open; from it the player resumes, restarts the level in play, turns the sound on or off, sets the volume and quits.
-/// The sound settings are the player's settings (<see cref="PlayerSettings"/>), saved as they change.
+/// The sound settings are the player's settings (<see cref="PlayerSettings"/>), saved as they change. The menu
+/// command opens and closes it, except while an item hovers under the keys (there Escape sends it back); with the
+/// menu open, the back command closes it too.
 /// </summary>
 public class PauseMenu : Behaviour
 {
@@ -17,7 +19,6 @@ public class PauseMenu : Behaviour
     /// <summary>Spent while no level is in play: a won level's restart would bring in the next one.</summary>
     public Button restartButton;
     public float volumeStep = 0.1f;
-    public Key key = Key.Escape;
 
     float _timeScaleBefore = 1f;
 
@@ -27,11 +28,9 @@ public class PauseMenu : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(key))
-            return;
-        if (IsOpen)
+        if (IsOpen && (KeyBindings.Pressed(KeyCommand.Menu) || KeyBindings.Pressed(KeyCommand.Back)))
             Resume();
-        else
+        else if (!IsOpen && KeyBindings.Pressed(KeyCommand.Menu) && !ShelfKeys.HoldsAnItem)
             Open();
     }
 
