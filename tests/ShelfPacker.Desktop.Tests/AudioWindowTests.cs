@@ -5,6 +5,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// everything. ALSA's configuration is pointed at a file of the test's own and PulseAudio at a server that is not
 /// there, so whatever the machine has, the test never opens its sound card or plays through its speakers.
 /// </summary>
+[Collection(nameof(AudioWindowTests))]
 public sealed class AudioWindowTests : IDisposable
 {
     const string NoDeviceLine = "[info] There is no audio device: the game plays without sound.";
@@ -19,18 +20,13 @@ public sealed class AudioWindowTests : IDisposable
     {
         var configuration = Path.Combine(_folder, "alsa.conf");
         File.WriteAllText(configuration, alsaConfiguration);
-        string?[] saved = [Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH"), Environment.GetEnvironmentVariable("PULSE_SERVER")];
-        try
+        // Given to the program alone: tests beside this one start programs of their own.
+        var sound = new Dictionary<string, string>
         {
-            Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", configuration);
-            Environment.SetEnvironmentVariable("PULSE_SERVER", "unix:" + Path.Combine(_folder, "no-such-server"));
-            return WindowSmokeTests.RunProgram([.. args, "--data-dir", Path.Combine(_folder, "data"), "--size", "270x480"]);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", saved[0]);
-            Environment.SetEnvironmentVariable("PULSE_SERVER", saved[1]);
-        }
+            ["ALSA_CONFIG_PATH"] = configuration,
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(_folder, "no-such-server"),
+        };
+        return WindowSmokeTests.RunProgram(sound, [.. args, "--data-dir", Path.Combine(_folder, "data"), "--size", "270x480"]);
     }
 
     static int Count(string output, string line) => output.Split('\n').Count(l => l.TrimEnd() == line);

@@ -13,6 +13,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// The real window on a virtual display of its own, driven with X11 events from xdotool. The test waits for the
 /// frames the program reports (--report-frames) by their game time, never for the clock on the wall.
 /// </summary>
+[Collection(nameof(WindowClickTests))]
 public sealed class WindowClickTests : IDisposable
 {
     const int Width = 360;
@@ -67,7 +68,10 @@ public sealed class WindowClickTests : IDisposable
     /// Where the first item of the first bar rests once it has come in, and how long after the tap that is (with a
     /// margin for the window's tap coming a frame or two late), played the same way headless at the window's size.
     /// </summary>
-    internal static (Vector2 Point, float TapToBarAtRest) FirstItemAtRest(int width, int height, string dataFolder)
+    internal static (Vector2 Point, float TapToBarAtRest) FirstItemAtRest(int width, int height, string dataFolder) =>
+        WorldTurnAttribute.Take(() => PlayToFirstItemAtRest(width, height, dataFolder));
+
+    static (Vector2 Point, float TapToBarAtRest) PlayToFirstItemAtRest(int width, int height, string dataFolder)
     {
         using var world = World.Create(ShelfPackerGame.Assemblies, width, height, dataFolder: dataFolder);
         StartScene.Open(world, "LevelB1", TextWriter.Null);

@@ -13,6 +13,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// game time of the frames the program reports (--report-frames) and reads where the item landed from the recording's
 /// end, never waiting for the clock on the wall.
 /// </summary>
+[Collection(nameof(WindowMouseTests))]
 public sealed class WindowMouseTests : IDisposable
 {
     const int Width = 540;
@@ -85,7 +86,9 @@ public sealed class WindowMouseTests : IDisposable
     /// </summary>
     sealed record Plan(string Item, int Turn, Vector2 Press, float Lift, Vector2Int Cell, Vector2 Target, float LevelIn, float TapToBarAtRest)
     {
-        public static Plan Of(int width, int height, string dataFolder)
+        public static Plan Of(int width, int height, string dataFolder) => WorldTurnAttribute.Take(() => Play(width, height, dataFolder));
+
+        static Plan Play(int width, int height, string dataFolder)
         {
             using var world = World.Create(ShelfPackerGame.Assemblies, width, height, dataFolder: dataFolder);
             StartScene.Open(world, Level, TextWriter.Null);

@@ -9,6 +9,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// world applied them and replay headless to the same state, and a recording plays in the window too. The tests wait
 /// for the frames the program reports, never for the clock on the wall.
 /// </summary>
+[Collection(nameof(WindowRecordingTests))]
 public sealed class WindowRecordingTests : IDisposable
 {
     const int Width = 360;
@@ -40,7 +41,7 @@ public sealed class WindowRecordingTests : IDisposable
             Assert.True(window.WaitForExit() == 0, window.Output);
         }
 
-        var (exit, output, error) = ReplayTests.Run("--headless", "--replay", Recording, "--haptics-log");
+        var (exit, output, error) = WorldTurnAttribute.Take(() => ReplayTests.Run("--headless", "--replay", Recording, "--haptics-log"));
 
         Assert.True(exit == 0, $"{output}{error}");
         Assert.Contains(", as recorded.", output);
@@ -52,8 +53,8 @@ public sealed class WindowRecordingTests : IDisposable
     public void A_recording_plays_in_the_window_to_its_recorded_state_and_the_window_goes_on_showing_it()
     {
         // The tap to start and the first turns, played headless.
-        Assert.Equal(0, ReplayTests.Run("--headless", "--play", "LevelB1-by-hand", "--exit-after", "6", "--data-dir", Path.Combine(_root, "data"),
-            "--record", Recording).Exit);
+        Assert.Equal(0, WorldTurnAttribute.Take(() => ReplayTests.Run("--headless", "--play", "LevelB1-by-hand", "--exit-after", "6",
+            "--data-dir", Path.Combine(_root, "data"), "--record", Recording)).Exit);
         var end = JsonNode.Parse(File.ReadLines(Recording).Last())!;
         var picture = Path.Combine(_root, "end.png");
 

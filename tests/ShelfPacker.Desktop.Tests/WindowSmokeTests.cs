@@ -291,7 +291,10 @@ public sealed class WindowSmokeTests : IDisposable
         return colours.Count;
     }
 
-    internal static (int Exit, string Output) RunProgram(params string[] args)
+    internal static (int Exit, string Output) RunProgram(params string[] args) => RunProgram(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the program in a window of its own display, with <paramref name="environment"/> over the test's.</summary>
+    internal static (int Exit, string Output) RunProgram(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         using var display = TestDisplay.Open();
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ShelfPacker.Desktop.dll"), .. args])
@@ -301,6 +304,8 @@ public sealed class WindowSmokeTests : IDisposable
             UseShellExecute = false,
         };
         display.Use(start);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         using var program = Process.Start(start)!;
         var output = program.StandardOutput.ReadToEndAsync();
         var error = program.StandardError.ReadToEndAsync();
