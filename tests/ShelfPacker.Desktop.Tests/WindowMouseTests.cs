@@ -22,8 +22,12 @@ public sealed class WindowMouseTests : IDisposable
     // The pull: 2 px every 25 ms of game time, 80 px a second.
     const int PullStep = 2;
     const float PullStepSeconds = 0.025f;
-    // From the bar at rest to the landing: the pull, the drag, the pause over the cell and the landing, with room to spare.
-    const float PlaySeconds = 2.5f;
+    const int DragSteps = 10;
+    // A step of the pull or the drag waits for a frame at least, and the window's frame is at most a tenth of a second
+    // of game time: a busy machine slows the hand, not the game's clock.
+    const float LongestFrame = 0.1f;
+    // After the last step: the pause over the cell and the landing, with room to spare.
+    const float PauseAndLanding = 1.5f;
 
     readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-mouse-" + Guid.NewGuid().ToString("N"));
 
@@ -39,7 +43,7 @@ public sealed class WindowMouseTests : IDisposable
         using (var window = new DrivenWindow("--scene", Level, "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_root, "window"),
             "--mute", "--haptics-log", "--report-frames", "--record", recording,
             // The run ends soon after the landing and writes its state.
-            "--exit-after", (plan.LevelIn + WindowClickTests.WaitingForTheTap(0) + plan.TapToBarAtRest + PlaySeconds).ToString(CultureInfo.InvariantCulture)))
+            "--exit-after", (plan.LevelIn + WindowClickTests.WaitingForTheTap(0) + plan.TapToBarAtRest + PlaySeconds(plan)).ToString(CultureInfo.InvariantCulture)))
         {
             window.WaitForLine("[info] Loading scene " + Level);
             var levelIn = window.WaitForGameTime(0);
@@ -58,9 +62,9 @@ public sealed class WindowMouseTests : IDisposable
                 time = window.WaitForGameTime(time + PullStepSeconds);
             }
             var from = plan.Press + new Vector2(0, pulled);
-            for (var step = 1; step <= 10; step++)
+            for (var step = 1; step <= DragSteps; step++)
             {
-                Move(window, Vector2.Lerp(from, plan.Target, step / 10f));
+                Move(window, Vector2.Lerp(from, plan.Target, step / (float)DragSteps));
                 time = window.WaitForGameTime(time + 0.02f);
             }
             window.WaitForGameTime(time + 0.3f);
@@ -73,6 +77,12 @@ public sealed class WindowMouseTests : IDisposable
         var state = JsonNode.Parse(File.ReadLines(recording).Last())!["state"]!.AsArray().Select(line => line!.GetValue<string>());
         Assert.Contains($"item {plan.Item}: Fit, turned {plan.Turn}, at {plan.Cell.x},0,{plan.Cell.y}", state);
     }
+
+    /// <summary>From the bar at rest to the end of the run: the press, the pull's steps and the drag's, the pause and the landing.</summary>
+    static float PlaySeconds(Plan plan) => (1 + PullSteps(plan) + DragSteps) * LongestFrame + PauseAndLanding;
+
+    /// <summary>The pull goes on past the lift by four steps.</summary>
+    static int PullSteps(Plan plan) => (int)MathF.Ceiling((plan.Lift + 4 * PullStep) / PullStep);
 
     void Move(DrivenWindow window, Vector2 point) =>
         window.Xdotool("mousemove", "--window", window.WindowId, Px(point.X), Px(Height - point.Y));
