@@ -1,46 +1,45 @@
 namespace ShelfPacker.Desktop.Tests;
 
 /// <summary>
-/// The real program in a window, on a machine without an audio device and on one with a device that swallows
-/// everything. ALSA's configuration is pointed at a file of the test's own and PulseAudio at a server that is not
-/// there, so whatever the machine has, the test never opens its sound card or plays through its speakers.
+/// The real program in a window on a machine without an audio device (and, beside it, on one with a device that
+/// swallows everything). ALSA's configuration is pointed at a file of the test's own and PulseAudio at a server that
+/// is not there, so whatever the machine has, the test never opens its sound card or plays through its speakers.
 /// </summary>
+[Collection(nameof(AudioWindowTests))]
 public sealed class AudioWindowTests : IDisposable
 {
-    const string NoDeviceLine = "[info] There is no audio device: the game plays without sound.";
+    internal const string NoDeviceLine = "[info] There is no audio device: the game plays without sound.";
     readonly string _folder = Path.Combine(Path.GetTempPath(), "ShelfPacker-audio-" + Guid.NewGuid().ToString("N"));
 
     public AudioWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>Runs the program with ALSA configured by <paramref name="alsaConfiguration"/> alone and no sound server.</summary>
-    (int Exit, string Output) RunWithSound(string alsaConfiguration, params string[] args)
+    /// <summary>
+    /// Runs the program with ALSA configured by <paramref name="alsaConfiguration"/> alone and no sound server, its
+    /// files in <paramref name="folder"/>.
+    /// </summary>
+    internal static (int Exit, string Output) RunWithSound(string folder, string alsaConfiguration, params string[] args)
     {
-        var configuration = Path.Combine(_folder, "alsa.conf");
+        var configuration = Path.Combine(folder, "alsa.conf");
         File.WriteAllText(configuration, alsaConfiguration);
-        string?[] saved = [Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH"), Environment.GetEnvironmentVariable("PULSE_SERVER")];
-        try
+        // Given to the program alone: tests beside this one start programs of their own.
+        var sound = new Dictionary<string, string>
         {
-            Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", configuration);
-            Environment.SetEnvironmentVariable("PULSE_SERVER", "unix:" + Path.Combine(_folder, "no-such-server"));
-            return WindowSmokeTests.RunProgram([.. args, "--data-dir", Path.Combine(_folder, "data"), "--size", "270x480"]);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", saved[0]);
-            Environment.SetEnvironmentVariable("PULSE_SERVER", saved[1]);
-        }
+            ["ALSA_CONFIG_PATH"] = configuration,
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-such-server"),
+        };
+        return WindowSmokeTests.RunProgram(sound, [.. args, "--data-dir", Path.Combine(folder, "data"), "--size", "270x480"]);
     }
 
-    static int Count(string output, string line) => output.Split('\n').Count(l => l.TrimEnd() == line);
+    internal static int Count(string output, string line) => output.Split('\n').Count(l => l.TrimEnd() == line);
 
     [DisplayFact]
     public void Without_an_audio_device_the_game_says_so_in_one_line_and_plays_on_and_with_mute_it_does_not_look_for_one()
     {
         var picture = Path.Combine(_folder, "silent.png");
 
-        var (exit, output) = RunWithSound("", "--screenshot", picture, "--at", "4");
+        var (exit, output) = RunWithSound(_folder, "", "--screenshot", picture, "--at", "4");
 
         Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
         Assert.Equal(1, Count(output, NoDeviceLine));
@@ -48,19 +47,30 @@ public sealed class AudioWindowTests : IDisposable
         Assert.True(new FileInfo(picture).Length > 1000, "The screenshot is empty.");
         Assert.DoesNotContain("[error]", output);
 
-        (exit, output) = RunWithSound("", "--mute", "--exit-after", "0.5");
+        (exit, output) = RunWithSound(_folder, "", "--mute", "--exit-after", "0.5");
 
         Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
         Assert.Equal(0, Count(output, NoDeviceLine));
     }
+}
+
+/// <summary>The real program in a window on a machine with an audio device that swallows everything.</summary>
+[Collection(nameof(AudioDeviceWindowTests))]
+public sealed class AudioDeviceWindowTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "ShelfPacker-audio-device-" + Guid.NewGuid().ToString("N"));
+
+    public AudioDeviceWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [DisplayFact]
     public void With_an_audio_device_a_shelf_is_played_with_its_sounds_over_the_music_and_the_program_closes_the_device_cleanly()
     {
-        var (exit, output) = RunWithSound("pcm.!default { type null }", "--scene", "LevelB1", "--autoplay", "--exit-after", "11");
+        var (exit, output) = AudioWindowTests.RunWithSound(_folder, "pcm.!default { type null }", "--scene", "LevelB1", "--autoplay", "--exit-after", "11");
 
         Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
-        Assert.Equal(0, Count(output, NoDeviceLine));
+        Assert.Equal(0, AudioWindowTests.Count(output, AudioWindowTests.NoDeviceLine));
         Assert.Contains("finished shelf 1 of 1", output);
         Assert.DoesNotContain("[error]", output);
     }

@@ -4,8 +4,8 @@ namespace ShelfPacker.Desktop.Tests;
 
 /// <summary>
 /// The shipped game's four screens in the real window, each looked at in a screenshot: the start view with its
-/// shelf and prompt, a level in play under its heads-up display, the win screen, and the pause menu. None may be
-/// flat: each shows many colours and the pieces that make it.
+/// shelf and prompt, a level in play under its heads-up display, the win screen (beside these, as it takes a level's
+/// play), and the pause menu. None may be flat: each shows many colours and the pieces that make it.
 /// </summary>
 [Collection(nameof(ScreenSmokeTests))]
 public sealed class ScreenSmokeTests : IDisposable
@@ -28,7 +28,7 @@ public sealed class ScreenSmokeTests : IDisposable
         return Raylib.LoadImage(picture);
     }
 
-    static void Look(Image image, Action<Image> check)
+    internal static void Look(Image image, Action<Image> check)
     {
         try
         {
@@ -41,7 +41,7 @@ public sealed class ScreenSmokeTests : IDisposable
         }
     }
 
-    static int Count(Image image, Func<Color, bool> kind, float left, float right, float top, float bottom) =>
+    internal static int Count(Image image, Func<Color, bool> kind, float left, float right, float top, float bottom) =>
         WindowSmokeTests.Count(image, kind, left, right, top, bottom);
 
     [DisplayFact]
@@ -63,25 +63,6 @@ public sealed class ScreenSmokeTests : IDisposable
             Assert.True(Count(image, IsWhite, 0.02f, 0.16f, 0.02f, 0.1f) > 40, "No pause button's bars at the top left.");
             ShadowFallsOnTheTable(image, 0.2f, 0.9f, 3000);
         });
-
-    [DisplayFact]
-    public void The_win_screen_shows_its_panel_with_the_reward_the_bonus_zones_and_the_green_claim_button()
-    {
-        using var window = new DrivenWindow("--data-dir", Data, "--size", $"{Width}x{Height}", "--mute", "--autoplay", "--report-frames");
-        window.WaitForLine("finished level 1");
-        // The panel grows in over a third of a second: half a second of game time later it stands in full.
-        var opened = GameTimeOf(window.WaitForLine("frame "));
-        while (GameTimeOf(window.WaitForLine("frame ")) < opened + 0.5f)
-        {
-        }
-        Look(Raylib.LoadImage(window.WaitForAFrame()), image =>
-        {
-            Assert.True(Count(image, IsCream, 0.1f, 0.9f, 0.2f, 0.85f) > Width * Height / 4, "No win panel.");
-            Assert.True(Count(image, IsGreen, 0.25f, 0.75f, 0.5f, 0.62f) > 2000, "No green claim button.");
-            Assert.True(Count(image, IsRed, 0.12f, 0.25f, 0.42f, 0.48f) > 200, "No red end of the bonus bar.");
-            Assert.True(Count(image, IsGold, 0.3f, 0.45f, 0.3f, 0.38f) > 100, "No coin beside the reward.");
-        });
-    }
 
     [DisplayFact]
     public void Escape_shows_the_pause_menu_over_the_dimmed_level_and_its_quit_ends_the_program()
@@ -114,14 +95,14 @@ public sealed class ScreenSmokeTests : IDisposable
     }
 
     /// <summary>The game time of a "frame N at T s" line.</summary>
-    static float GameTimeOf(string frameLine) => float.Parse(frameLine.Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture);
+    internal static float GameTimeOf(string frameLine) => float.Parse(frameLine.Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture);
 
     static bool IsWhite(Color c) => c.R > 225 && c.G > 225 && c.B > 225;
     static bool IsNavy(Color c) => c.B > c.R + 10 && c.R < 90 && c.G < 100 && c.B < 120;
-    static bool IsGold(Color c) => c.R > 200 && c.G is > 130 and < 230 && c.B < 110;
-    static bool IsCream(Color c) => c.R > 240 && c.G > 235 && c.B is > 215 and < 245;
-    static bool IsGreen(Color c) => c.G > 150 && c.G > c.R + 60 && c.G > c.B + 60;
-    static bool IsRed(Color c) => c.R > 190 && c.G < 100 && c.B < 100;
+    internal static bool IsGold(Color c) => c.R > 200 && c.G is > 130 and < 230 && c.B < 110;
+    internal static bool IsCream(Color c) => c.R > 240 && c.G > 235 && c.B is > 215 and < 245;
+    internal static bool IsGreen(Color c) => c.G > 150 && c.G > c.R + 60 && c.G > c.B + 60;
+    internal static bool IsRed(Color c) => c.R > 190 && c.G < 100 && c.B < 100;
     static bool IsBrightSky(Color c) => c.B > 200 && c.G > 190 && c.R > 170;
     /// <summary>The levels' items are saturated; the table, the wood and the sky are not.</summary>
     static bool IsItemColour(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 90;

@@ -13,6 +13,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// The real window on a virtual display of its own, driven with X11 events from xdotool. The test waits for the
 /// frames the program reports (--report-frames) by their game time, never for the clock on the wall.
 /// </summary>
+[Collection(nameof(WindowClickTests))]
 public sealed class WindowClickTests : IDisposable
 {
     const int Width = 360;
@@ -38,7 +39,7 @@ public sealed class WindowClickTests : IDisposable
     [XdotoolFact]
     public void A_quick_click_taps_the_level_into_play_and_another_on_an_item_of_the_bar_turns_it()
     {
-        var (item, tapToBarAtRest) = FirstItemAtRest(Width, Height, Path.Combine(_root, "headless"));
+        var (item, _, tapToBarAtRest) = FirstItemAtRest(Width, Height, Path.Combine(_root, "headless"));
         _display = TestDisplay.Open();
         StartProgram("--scene", "LevelB1", "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_root, "window"),
             "--haptics-log", "--report-frames", "--exit-after", "60");
@@ -64,15 +65,20 @@ public sealed class WindowClickTests : IDisposable
     static string Px(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Where the first item of the first bar rests once it has come in, and how long after the tap that is (with a
-    /// margin for the window's tap coming a frame or two late), played the same way headless at the window's size.
+    /// Where the first item of the first bar rests once it has come in, when the level comes in, and how long after the
+    /// tap the bar is at rest (with a margin for the window's tap coming a frame or two late), played the same way
+    /// headless at the window's size.
     /// </summary>
-    internal static (Vector2 Point, float TapToBarAtRest) FirstItemAtRest(int width, int height, string dataFolder)
+    internal static (Vector2 Point, float LevelIn, float TapToBarAtRest) FirstItemAtRest(int width, int height, string dataFolder) =>
+        WorldTurnAttribute.Take(() => PlayToFirstItemAtRest(width, height, dataFolder));
+
+    static (Vector2 Point, float LevelIn, float TapToBarAtRest) PlayToFirstItemAtRest(int width, int height, string dataFolder)
     {
         using var world = World.Create(ShelfPackerGame.Assemblies, width, height, dataFolder: dataFolder);
         StartScene.Open(world, "LevelB1", TextWriter.Null);
         world.RunUntil(() => GameStateManager.Instance is { } level && level.IsAlive(), timeoutSeconds: 30);
         var flow = GameStateManager.Instance;
+        var levelIn = world.Time;
         world.RunFor(WaitingForTheTap(0));
         var tappedAt = world.Time;
         var player = new Player(world);
@@ -84,7 +90,7 @@ public sealed class WindowClickTests : IDisposable
         var turns = item.ItemPlacer.FlipState;
         PlayRoutine.RunToEnd(world, player.Turn(item), World.DefaultFrameTime);
         Assert.Equal((turns + 1) % 4, item.ItemPlacer.FlipState);
-        return (point, tapToBarAtRest);
+        return (point, levelIn, tapToBarAtRest);
     }
 
     void StartProgram(params string[] args)

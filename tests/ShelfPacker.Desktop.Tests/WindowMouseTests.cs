@@ -13,6 +13,7 @@ namespace ShelfPacker.Desktop.Tests;
 /// game time of the frames the program reports (--report-frames) and reads where the item landed from the recording's
 /// end, never waiting for the clock on the wall.
 /// </summary>
+[Collection(nameof(WindowMouseTests))]
 public sealed class WindowMouseTests : IDisposable
 {
     const int Width = 540;
@@ -21,8 +22,12 @@ public sealed class WindowMouseTests : IDisposable
     // The pull: 2 px every 25 ms of game time, 80 px a second.
     const int PullStep = 2;
     const float PullStepSeconds = 0.025f;
-    // From the bar at rest to the landing: the pull, the drag, the pause over the cell and the landing, with room to spare.
-    const float PlaySeconds = 2.5f;
+    const int DragSteps = 10;
+    // A step of the pull or the drag waits for a frame at least, and the window's frame is at most a tenth of a second
+    // of game time: a busy machine slows the hand, not the game's clock.
+    const float LongestFrame = 0.1f;
+    // After the last step: the pause over the cell and the landing, with room to spare.
+    const float PauseAndLanding = 1.5f;
 
     readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-mouse-" + Guid.NewGuid().ToString("N"));
 
@@ -38,7 +43,7 @@ public sealed class WindowMouseTests : IDisposable
         using (var window = new DrivenWindow("--scene", Level, "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_root, "window"),
             "--mute", "--haptics-log", "--report-frames", "--record", recording,
             // The run ends soon after the landing and writes its state.
-            "--exit-after", (plan.LevelIn + WindowClickTests.WaitingForTheTap(0) + plan.TapToBarAtRest + PlaySeconds).ToString(CultureInfo.InvariantCulture)))
+            "--exit-after", (plan.LevelIn + WindowClickTests.WaitingForTheTap(0) + plan.TapToBarAtRest + PlaySeconds(plan)).ToString(CultureInfo.InvariantCulture)))
         {
             window.WaitForLine("[info] Loading scene " + Level);
             var levelIn = window.WaitForGameTime(0);
@@ -57,9 +62,9 @@ public sealed class WindowMouseTests : IDisposable
                 time = window.WaitForGameTime(time + PullStepSeconds);
             }
             var from = plan.Press + new Vector2(0, pulled);
-            for (var step = 1; step <= 10; step++)
+            for (var step = 1; step <= DragSteps; step++)
             {
-                Move(window, Vector2.Lerp(from, plan.Target, step / 10f));
+                Move(window, Vector2.Lerp(from, plan.Target, step / (float)DragSteps));
                 time = window.WaitForGameTime(time + 0.02f);
             }
             window.WaitForGameTime(time + 0.3f);
@@ -73,6 +78,12 @@ public sealed class WindowMouseTests : IDisposable
         Assert.Contains($"item {plan.Item}: Fit, turned {plan.Turn}, at {plan.Cell.x},0,{plan.Cell.y}", state);
     }
 
+    /// <summary>From the bar at rest to the end of the run: the press, the pull's steps and the drag's, the pause and the landing.</summary>
+    static float PlaySeconds(Plan plan) => (1 + PullSteps(plan) + DragSteps) * LongestFrame + PauseAndLanding;
+
+    /// <summary>The pull goes on past the lift by four steps.</summary>
+    static int PullSteps(Plan plan) => (int)MathF.Ceiling((plan.Lift + 4 * PullStep) / PullStep);
+
     void Move(DrivenWindow window, Vector2 point) =>
         window.Xdotool("mousemove", "--window", window.WindowId, Px(point.X), Px(Height - point.Y));
 
@@ -85,7 +96,9 @@ public sealed class WindowMouseTests : IDisposable
     /// </summary>
     sealed record Plan(string Item, int Turn, Vector2 Press, float Lift, Vector2Int Cell, Vector2 Target, float LevelIn, float TapToBarAtRest)
     {
-        public static Plan Of(int width, int height, string dataFolder)
+        public static Plan Of(int width, int height, string dataFolder) => WorldTurnAttribute.Take(() => Play(width, height, dataFolder));
+
+        static Plan Play(int width, int height, string dataFolder)
         {
             using var world = World.Create(ShelfPackerGame.Assemblies, width, height, dataFolder: dataFolder);
             StartScene.Open(world, Level, TextWriter.Null);
