@@ -31,10 +31,10 @@ public sealed class ShippedWindowTests : IDisposable
             return Raylib.LoadImage(picture);
         }
 
-        // The first load waits 0.05 s and fades in the loading screen over 0.12 s; it shows for 0.22 s, then the level
-        // comes in behind the opaque fade at about 0.51 s and the fade is gone a little after.
+        // The first load waits 0.05 s and fades in the loading screen over 0.12 s; it shows for 0.18 s, then the level
+        // comes in behind the opaque fade at about 0.47 s and the fade is gone a little after.
         var curtain = Shot("curtain.png", "0");
-        var loading = Shot("loading.png", "0.33");
+        var loading = Shot("loading.png", "0.2");
         var level = Shot("level.png", "1");
         try
         {
