@@ -253,8 +253,8 @@ public class ProgramTests
     [Fact]
     public void A_level_that_cannot_finish_in_time_fails_and_says_how_far_it_got()
     {
-        var (exit, output, _) = Run("--headless", "--scene", "PuzzleSandbox", "--autoplay", "--timeout", "5", "--data-dir", Path.GetTempPath());
+        var (exit, output, _) = Run("--headless", "--scene", "PuzzleSandbox", "--autoplay", "--timeout", "2", "--data-dir", Path.GetTempPath());
         Assert.Equal(1, exit);
-        Assert.Contains("The level 'PuzzleSandbox' did not finish within 5 s of game time: 0 of 2 shelves finished.", output);
+        Assert.Contains("The level 'PuzzleSandbox' did not finish within 2 s of game time: 0 of 2 shelves finished.", output);
     }
 }
