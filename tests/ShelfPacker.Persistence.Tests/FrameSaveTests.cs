@@ -119,4 +119,48 @@ public sealed class FrameSaveTests : IDisposable
         Assert.Equal(9, OnDisk());
         Assert.Null(UnsavedProgress.Problem);
     }
+
+    static void SaveMain(int level) =>
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_ProgressionSystem_MainProgressionSaveData { mainProgression = level }, "");
+
+    static int MainOnDisk()
+    {
+        var path = ZR_SavingSystem_SaveUtility.GetFilePath("Core.ZR_ProgressionSystem_MainProgressionSaveData");
+        return SaveFileReader.Read<ZR_ProgressionSystem_MainProgressionSaveData>(File.ReadAllBytes(path), path).mainProgression;
+    }
+
+    [Fact]
+    public void Records_saved_in_one_frame_are_all_written_at_its_end_and_one_that_fails_is_told_once_and_kept_in_memory()
+    {
+        InOneFrame(() =>
+        {
+            SafeSave(3);
+            SaveMain(11);
+        });
+        Assert.Equal((3, 11), (OnDisk(), MainOnDisk()));
+
+        File.Delete(_coins);
+        Directory.CreateDirectory(_coins); // a folder in the coin record's place fails its write alone
+        InOneFrame(() =>
+        {
+            SafeSave(4);
+            SaveMain(12);
+        });
+
+        Assert.Single(_world.Log.Errors, e => e.Message.Contains($"Progress can't be saved to '{_coins}'"));
+        Assert.Equal(12, MainOnDisk());
+        Assert.Equal(4, ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_Coinsystem_CoinSaveData>("").coinAmount);
+
+        Directory.Delete(_coins);
+        InOneFrame(() =>
+        {
+            SaveMain(13);
+            SafeSave(9);
+        });
+
+        Assert.Equal((9, 13), (OnDisk(), MainOnDisk()));
+        Assert.Contains(_world.Log.Entries, e => e.Message.Contains($"Progress is saved again ('{_coins}')"));
+        Assert.Null(UnsavedProgress.Problem);
+        Assert.Empty(Directory.GetFiles(ApplicationDataPathProvider.Path, "*" + SaveFileReplacement.TemporarySuffix));
+    }
 }

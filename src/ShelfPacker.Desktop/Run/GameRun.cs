@@ -107,11 +107,13 @@ public static class GameRun
 
     static Begun Begin(CommandLine options, IGameHost host, PlayOptions play, string dataFolder, StartState start, TextWriter output, TextWriter error)
     {
+        // The hash reads every content file; it is taken beside the world's making, which reads only some of them.
+        var contentHash = Task.Run(() => ContentHash.Of(Path.GetFullPath(options.ContentFolder ?? World.DefaultContentRoot)));
         var world = MakeWorld(host.ScreenWidth, host.ScreenHeight, options, dataFolder, options.Seed, output);
         RunRecorder? recorder = null;
         try
         {
-            recorder = new RunRecorder(world, new RecordingHeader(options.Seed, ContentHash.Of(world.ContentRoot), play, start), options.Record, error);
+            recorder = new RunRecorder(world, new RecordingHeader(options.Seed, contentHash.GetAwaiter().GetResult(), play, start), options.Record, error);
             return new Begun(world, recorder, ChooseMode(world, play, host.Description, output, error));
         }
         catch (Exception failure)

@@ -242,16 +242,15 @@ internal sealed class ContentLibrary
             return [];
         var display = DisplayPath(path);
         using var document = JsonText.Parse(path, display);
-        try
-        {
-            var file = document.Deserialize<BuildFile>();
-            return file?.scenes ?? throw new ContentException($"{display}: expected an object with a \"scenes\" list.");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{display}: {e.Message}");
-        }
+        // Read by hand: the serializer's first use costs a run tens of milliseconds before its first frame.
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
+            throw new ContentException($"{display}: expected an object with a \"scenes\" list.");
+        var names = new List<string>();
+        foreach (var scene in scenes.EnumerateArray())
+            names.Add(scene.ValueKind == JsonValueKind.String
+                ? scene.GetString()!
+                : throw new ContentException($"{display}: scenes[{names.Count}]: expected a scene name, found {JsonText.Describe(scene)}"));
+        return names;
     }
-
-    sealed record BuildFile(List<string>? scenes);
 }

@@ -43,16 +43,14 @@ public static class PendingSaves
         _bytes.Clear();
     }
 
-    /// <summary>Every pending record in the order first saved, each handed over once and forgotten before it is written.</summary>
-    public static void WriteAll(Action<string, byte[]> write)
+    /// <summary>Every pending record in the order first saved, each handed over once: none is pending afterwards.</summary>
+    public static List<(string Path, byte[] Bytes)> TakeAll()
     {
-        while (_order.Count > 0)
-        {
-            var path = _order[0];
-            var bytes = _bytes[path];
-            _order.RemoveAt(0);
-            _bytes.Remove(path);
-            write(path, bytes);
-        }
+        var saves = new List<(string, byte[])>(_order.Count);
+        foreach (var path in _order)
+            saves.Add((path, _bytes[path]));
+        _order.Clear();
+        _bytes.Clear();
+        return saves;
     }
 }

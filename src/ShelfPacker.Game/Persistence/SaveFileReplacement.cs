@@ -28,4 +28,36 @@ public static class SaveFileReplacement
             throw;
         }
     }
+
+    /// <summary>
+    /// Replaces several files at once, each as <see cref="Write"/> does: each write waits on the disk for its flush, so
+    /// side by side they take about as long as the slowest. Says which were written; a failed one is left as it was.
+    /// </summary>
+    public static bool[] WriteSideBySide(IReadOnlyList<(string Path, byte[] Bytes)> files)
+    {
+        var written = new bool[files.Count];
+        var others = new Task[Math.Max(files.Count - 1, 0)];
+        for (var i = 1; i < files.Count; i++)
+        {
+            var index = i;
+            others[i - 1] = Task.Run(() => written[index] = TryWrite(files[index]));
+        }
+        if (files.Count > 0)
+            written[0] = TryWrite(files[0]);
+        Task.WaitAll(others);
+        return written;
+    }
+
+    static bool TryWrite((string Path, byte[] Bytes) file)
+    {
+        try
+        {
+            Write(file.Path, stream => stream.Write(file.Bytes));
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
 }

@@ -79,7 +79,28 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
             World.Current.AtFrameEnd(WritePendingSaves);
     }
 
-    static void WritePendingSaves() => PendingSaves.WriteAll(WriteOrKeepInMemory);
+    /// <summary>
+    /// The records of one frame are written side by side, so the frame waits for the slowest flush, not for their sum.
+    /// A record whose write failed is written again on its own, in the order first saved, where its failure is told.
+    /// </summary>
+    static void WritePendingSaves()
+    {
+        var saves = PendingSaves.TakeAll();
+        if (saves.Count == 1 || UnsavedProgress.FolderIsUnusable)
+        {
+            foreach (var (path, bytes) in saves)
+                WriteOrKeepInMemory(path, bytes);
+            return;
+        }
+        var written = SaveFileReplacement.WriteSideBySide(saves);
+        for (var i = 0; i < saves.Count; i++)
+        {
+            if (written[i])
+                UnsavedProgress.Written(saves[i].Path);
+            else
+                WriteOrKeepInMemory(saves[i].Path, saves[i].Bytes);
+        }
+    }
 
     static void WriteOrKeepInMemory(string path, byte[] bytes)
     {

@@ -34,6 +34,21 @@ public class ContentCheckerTests
         Assert.Equal((2, 1), (result.SceneCount, result.ResourceCount));
     }
 
+    [Theory]
+    [InlineData("""{ "scenes": 3 }""", "content/build.json: expected an object with a \"scenes\" list.")]
+    [InlineData("""["One"]""", "content/build.json: expected an object with a \"scenes\" list.")]
+    [InlineData("""{ "scene": ["One"] }""", "content/build.json: expected an object with a \"scenes\" list.")]
+    [InlineData("""{ "scenes": ["One", 2] }""", "content/build.json: scenes[1]: expected a scene name, found 2")]
+    [InlineData("""{ "scenes": ["One", null] }""", "content/build.json: scenes[1]: expected a scene name, found null")]
+    public void A_build_list_that_is_not_a_list_of_scene_names_is_one_error(string json, string error)
+    {
+        using var content = new ContentFolder()
+            .Write("build.json", json)
+            .Write("Scenes/One.scene.json", """{ "objects": [] }""");
+
+        Assert.Equal([error], ContentChecker.Check(content.Root, TestGame.Assemblies).Errors);
+    }
+
     [Fact]
     public void A_check_beside_a_running_world_leaves_it_untouched()
     {
