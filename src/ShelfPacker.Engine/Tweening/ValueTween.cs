@@ -22,6 +22,9 @@ public sealed class ValueTween<T> : Tween where T : struct
         Run();
     }
 
+    /// <summary>The value the tween ends at.</summary>
+    public T EndValue => _end;
+
     /// <summary>
     /// Plays again toward <paramref name="to"/> over <paramref name="duration"/>, from the value it finds when it
     /// first plays, as a new tween would: one tween kept in a field serves every move of its value.
