@@ -165,6 +165,7 @@ public class LevelBuilder : Behaviour
         for (var i = 0; i < SparksPerShelf; i++)
             effect.Find("Spark" + i).localPosition = LevelLayout.Spark(shelf, i, SparksPerShelf);
 
+        grid.GetComponent<HoverPreview>().Prepare();
         manager.ShelfGrids.Add(grid);
         manager.ItemSelectors.Add(selector);
         manager.ShelfModels.Add(model.gameObject);

@@ -22,6 +22,27 @@ public class HoverPreview : Behaviour
     readonly Dictionary<ItemBase, GameObject> _copies = new();
     GameObject _shown;
 
+    /// <summary>
+    /// Makes, as the level is built, what the preview would otherwise make as play goes: its shelf's tiles, a shadow
+    /// for every tile and a copy of every item of the bar, all hidden.
+    /// </summary>
+    public void Prepare()
+    {
+        var tiles = Grid.TileDisplayManager;
+        tiles.GreenTilePool.Fill();
+        tiles.RedTilePool.Fill();
+        while (_shadows.Count < tiles.GreenTilePool.PoolCount + tiles.RedTilePool.PoolCount)
+            _shadows.Add(Hidden(Instantiate(ShadowPrefab, transform)));
+        foreach (var item in Grid.ItemSelector.Items)
+            Hidden(CopyOf(item));
+    }
+
+    static GameObject Hidden(GameObject made)
+    {
+        made.SetActive(false);
+        return made;
+    }
+
     protected override void LateUpdate()
     {
         var item = HoveringItem();
