@@ -8,19 +8,8 @@ public class TilePool : Behaviour
     public List<Transform> ActiveTiles = new();
     public GameObject TilePrefab;
 
-    bool _filled;
-
-    protected override void Start() => Fill();
-
-    /// <summary>
-    /// Makes the markers, once: when the pool starts, unless the level was filled as it was built, so that showing
-    /// its shelf makes nothing.
-    /// </summary>
-    public void Fill()
+    protected override void Start()
     {
-        if (_filled)
-            return;
-        _filled = true;
         InactiveTiles.Clear();
         ActiveTiles.Clear();
         for (var i = 0; i < PoolCount; i++)
