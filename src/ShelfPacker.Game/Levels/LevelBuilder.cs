@@ -214,6 +214,11 @@ public class LevelBuilder : Behaviour
         ghostFloors.gameObject.AddComponent<MeshFilter>().mesh =
             BoxOutline.Of(new Vector3(shelf.Rows * W + 0.004f, shelf.GhostFloors * H, shelf.Columns * W + 0.004f), WarningEdge);
         BuildCellLines(transform.Find("Cell lines"), shelf);
+        // The preview's pools wait beside the hidden shelf rather than in it, so they fill as the level loads, not
+        // as the shelf is shown; its markers are laid in world positions either way.
+        var preview = transform.Find("Preview");
+        preview.name = "Preview" + index;
+        preview.SetParent(shelves, worldPositionStays: true);
         return grid;
     }
 
