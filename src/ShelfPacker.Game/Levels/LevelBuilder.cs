@@ -165,12 +165,24 @@ public class LevelBuilder : Behaviour
         for (var i = 0; i < SparksPerShelf; i++)
             effect.Find("Spark" + i).localPosition = LevelLayout.Spark(shelf, i, SparksPerShelf);
 
-        grid.GetComponent<HoverPreview>().Prepare();
+        PrepareForPlay(grid);
         manager.ShelfGrids.Add(grid);
         manager.ItemSelectors.Add(selector);
         manager.ShelfModels.Add(model.gameObject);
         manager.ShelfBoxes.Add(box.gameObject);
         manager.ShelfParticleEffects.Add(effect.gameObject);
+    }
+
+    /// <summary>
+    /// Makes now, as the level loads, what the shelf would make when it is first shown: its cells, its frame, the
+    /// warning's own materials, the preview's shadows and landing copies. Showing it then makes nothing.
+    /// </summary>
+    static void PrepareForPlay(GridPlacementBase grid)
+    {
+        grid.UpdateGridData();
+        grid.GetComponentInChildren<ShelfFrame>(includeInactive: true).Build();
+        grid.WarningShelf.Flash(false);
+        grid.GetComponent<HoverPreview>().Prepare();
     }
 
     /// <summary>A carton round the shelf's cells: four walls a little off the items, two flaps meeting over the middle, tape on their seam.</summary>
