@@ -152,12 +152,15 @@ public class LevelBuilder : Behaviour
         var model = Make("Templates/Level/ShelfModel", "Model" + index, shelves);
         model.localPosition = origin;
         PlaceBase(model.Find("Base"), shelf);
-        model.Find("Packed").GetComponent<PackedShelfCopy>().grid = grid;
+        var packed = model.Find("Packed").GetComponent<PackedShelfCopy>();
+        packed.grid = grid;
+        packed.Prepare();
 
         var box = Make("Templates/Level/ShelfBox", "Box" + index, shelves);
         box.localPosition = origin;
         BuildBox(box, shelf);
         var contents = box.Find("Contents").GetComponent<PackedShelfCopy>();
+        // Only while the model is not shown does the box hold a copy of its own, made then.
         (contents.grid, contents.unlessShown) = (grid, model.gameObject);
 
         var effect = Make("Templates/Level/ShelfEffect", "Effect" + index, shelves);
