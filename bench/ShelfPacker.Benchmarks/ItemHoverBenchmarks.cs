@@ -7,17 +7,22 @@ using ShelfPacker.Play;
 namespace ShelfPacker.Benchmarks;
 
 /// <summary>
-/// Frames of one physics step on a 6 × 6 shelf, with an item waiting on its bar (the baseline) and with the item
-/// lifted and held while the pointer keeps moving: the drag is evaluated every few steps and rests in between.
+/// Frames of one physics step on a 6 × 6 shelf, with an item waiting on its bar (the baseline), with the item
+/// lifted and held while the pointer keeps moving (the drag is evaluated every few steps and rests in between), and
+/// with the held item stepping a cell every frame while eight more items wait on the bar.
 /// </summary>
 [MemoryDiagnoser]
 public class ItemHoverBenchmarks
 {
     const float Step = 0.02f;
 
+    const int WaitingBesideIt = 8;
+
     World _world;
     ItemBase _item;
     float _wobble = 1f;
+    Vector2[] _cellPoints;
+    int _cell;
 
     [GlobalSetup(Target = nameof(WaitingOnTheBar))]
     public void SetUpWaiting() => Build();
@@ -26,11 +31,42 @@ public class ItemHoverBenchmarks
     public void SetUpHovering()
     {
         Build();
+        Lift();
+    }
+
+    [GlobalSetup(Target = nameof(SteppingACell))]
+    public void SetUpStepping()
+    {
+        Build(WaitingBesideIt);
+        Lift();
+        // Two neighbouring cells of the shelf, on screen; the pointer goes back and forth between them.
+        _cellPoints = [Player.ScreenPointFor(_item, new Vector2Int(2, 2)), Player.ScreenPointFor(_item, new Vector2Int(3, 2))];
+        var hovers = new HashSet<Vector3Int>();
+        for (var i = 0; i < 4; i++)
+        {
+            SteppingACell();
+            hovers.Add(_item.LastHoverGridPosition);
+        }
+        if (hovers.Count != 2)
+            throw new InvalidOperationException($"The item did not step between two cells: it hovered over {string.Join(", ", hovers)}.");
+    }
+
+    void Lift()
+    {
         var player = new Player(_world);
         PlayRoutine.RunToEnd(_world, player.PressAt(Player.ScreenPoint(_item.transform.position + new Vector3(0, 0.025f, 0))), Step);
-        PlayRoutine.RunToEnd(_world, player.Drag(0f, 0.03f), Step);
+        PlayRoutine.RunToEnd(_world, player.PullHeldUp(_item, 600f), Step);
         if (_item.CurrentState != ItemState.Hover || _item.LastHoverGridPosition.x < 0)
             throw new InvalidOperationException("The item did not lift onto the shelf.");
+    }
+
+    /// <summary>The pointer moves a cell over, so every frame the item hovers over another cell and the preview and the bar follow.</summary>
+    [Benchmark]
+    public void SteppingACell()
+    {
+        _cell = 1 - _cell;
+        _world.Pointer.MoveTo(_cellPoints[_cell].X, _cellPoints[_cell].Y);
+        _world.Step(Step);
     }
 
     [GlobalCleanup]
@@ -49,7 +85,7 @@ public class ItemHoverBenchmarks
         _world.Step(Step);
     }
 
-    void Build()
+    void Build(int waitingBesideIt = 0)
     {
         _world = World.Create(ShelfPackerGame.Assemblies);
         var eye = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -71,14 +107,26 @@ public class ItemHoverBenchmarks
         var selector = bar.AddComponent<ItemSelector>();
         selector.Slider = bar.transform;
         selector.SliderXClamp = new Vector2(-1f, 0f);
-        var slot = new GameObject("Slot").transform;
-        slot.SetParent(bar.transform, worldPositionStays: false);
+        for (var i = 0; i <= waitingBesideIt; i++)
+            new GameObject("Slot" + i).transform.SetParent(bar.transform, worldPositionStays: false);
         selector.CounterPositionManager = bar.AddComponent<CounterPositionManager>();
         selector.CounterPositionManager.MySelector = selector;
         selector.CounterPositionManager.ReadPositions();
         grid.ItemSelector = selector;
 
-        var itemObject = new GameObject("Item");
+        for (var i = 0; i <= waitingBesideIt; i++)
+            selector.Items.Add(Item("Item" + i, selector, grid));
+        _item = selector.Items[0];
+
+        bar.SetActive(true);
+        for (var i = 0; i < 100; i++)
+            _world.Step(Step);
+    }
+
+    /// <summary>A two-by-two item of one floor, waiting to be laid on the bar.</summary>
+    static ItemBase Item(string name, ItemSelector selector, GridPlacementBase grid)
+    {
+        var itemObject = new GameObject(name);
         var anchor = new GameObject("ModelAnchor");
         anchor.transform.SetParent(itemObject.transform);
         anchor.AddComponent<ItemAnchorAlligner>();
@@ -88,14 +136,10 @@ public class ItemHoverBenchmarks
         placer.UpdateGridData();
         var collider = itemObject.AddComponent<BoxCollider>();
         (collider.center, collider.size) = (new Vector3(0.03125f, 0.025f, 0.03125f), new Vector3(0.125f, 0.05f, 0.125f));
-        _item = itemObject.AddComponent<ItemBase>();
-        (_item.ItemPlacer, _item.ItemSelector, _item.TargetGrid) = (placer, selector, grid);
-        selector.Items.Add(_item);
+        var item = itemObject.AddComponent<ItemBase>();
+        (item.ItemPlacer, item.ItemSelector, item.TargetGrid) = (placer, selector, grid);
         itemObject.SetActive(false);
-
-        bar.SetActive(true);
-        for (var i = 0; i < 100; i++)
-            _world.Step(Step);
+        return item;
     }
 
     static TilePool Pool(string name)

@@ -62,19 +62,22 @@ internal static class Lifecycle
     /// <summary>Awake (once) and OnEnable for every behaviour of the active part of the subtree, in hierarchy order.</summary>
     public static void Activate(GameObject root)
     {
-        var objects = new List<GameObject>();
+        var objects = SnapshotLists<GameObject>.Rent();
         root.CollectSubtree(objects);
         foreach (var go in objects)
         {
             if (!go.activeInHierarchy)
                 continue;
-            foreach (var behaviour in Behaviours(go))
+            var behaviours = Behaviours(go);
+            foreach (var behaviour in behaviours)
             {
                 if (!go.activeInHierarchy)
                     break;
                 AwakeAndEnable(behaviour);
             }
+            SnapshotLists<Behaviour>.Return(behaviours);
         }
+        SnapshotLists<GameObject>.Return(objects);
     }
 
     static void AwakeAndEnable(Behaviour behaviour)
@@ -98,19 +101,24 @@ internal static class Lifecycle
     /// <summary>OnDisable for every live behaviour of the subtree in hierarchy order; their routines stop.</summary>
     static void Deactivate(GameObject root)
     {
-        var objects = new List<GameObject>();
+        var objects = SnapshotLists<GameObject>.Rent();
         root.CollectSubtree(objects);
         DisableAll(objects);
+        SnapshotLists<GameObject>.Return(objects);
     }
 
     static void DisableAll(List<GameObject> objects)
     {
         foreach (var go in objects)
-            foreach (var behaviour in Behaviours(go))
+        {
+            var behaviours = Behaviours(go);
+            foreach (var behaviour in behaviours)
             {
                 behaviour.StopAllCoroutines();
                 Disable(behaviour);
             }
+            SnapshotLists<Behaviour>.Return(behaviours);
+        }
     }
 
     static void Disable(Behaviour behaviour)
@@ -157,12 +165,16 @@ internal static class Lifecycle
 
     static void DestroyObject(GameObject root)
     {
-        var objects = new List<GameObject>();
+        var objects = SnapshotLists<GameObject>.Rent();
         root.CollectSubtree(objects);
         DisableAll(objects);
         foreach (var go in objects)
-            foreach (var behaviour in Behaviours(go))
+        {
+            var behaviours = Behaviours(go);
+            foreach (var behaviour in behaviours)
                 RunOnDestroy(behaviour);
+            SnapshotLists<Behaviour>.Return(behaviours);
+        }
         root.transform.DetachForDestroy();
         foreach (var go in objects)
         {
@@ -170,6 +182,7 @@ internal static class Lifecycle
                 component.IsDestroyed = true;
             go.IsDestroyed = true;
         }
+        SnapshotLists<GameObject>.Return(objects);
     }
 
     static void DestroyComponent(Component component)
@@ -192,20 +205,13 @@ internal static class Lifecycle
         World.Require().RunHook(behaviour, "OnDestroy", static b => b.RunOnDestroy());
     }
 
-    /// <summary>A snapshot of the object's behaviours: hooks may add or remove components.</summary>
-    static Behaviour[] Behaviours(GameObject go)
+    /// <summary>A snapshot of the object's behaviours (hooks may add or remove components), to be given back to <see cref="SnapshotLists{T}"/>.</summary>
+    static List<Behaviour> Behaviours(GameObject go)
     {
-        var count = 0;
-        foreach (var component in go.Components)
-            if (component is Behaviour)
-                count++;
-        if (count == 0)
-            return [];
-        var behaviours = new Behaviour[count];
-        var i = 0;
+        var behaviours = SnapshotLists<Behaviour>.Rent();
         foreach (var component in go.Components)
             if (component is Behaviour behaviour)
-                behaviours[i++] = behaviour;
+                behaviours.Add(behaviour);
         return behaviours;
     }
 }

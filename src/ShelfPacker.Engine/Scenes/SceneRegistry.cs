@@ -30,7 +30,14 @@ internal sealed class SceneRegistry
         return scene;
     }
 
-    public Scene? Find(string name) => _loaded.FirstOrDefault(s => s.name == name);
+    // Asked every frame by whatever waits for a scene: a plain loop, with no closure to allocate.
+    public Scene? Find(string name)
+    {
+        foreach (var scene in _loaded)
+            if (scene.name == name)
+                return scene;
+        return null;
+    }
 
     public bool SetActive(Scene scene)
     {

@@ -7,7 +7,7 @@ public abstract class Tween
     const float EndTolerance = 1e-5f;
 
     readonly EngineObject? _target;
-    readonly float _duration;
+    float _duration;
     float _delayLeft;
     float _elapsed;
     int _completedLoops;
@@ -23,11 +23,12 @@ public abstract class Tween
 
     private protected Tween(EngineObject? target, float duration)
     {
-        if (!(duration >= 0f) || float.IsInfinity(duration))
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts zero or more seconds.");
         _target = target;
-        _duration = duration;
+        _duration = ValidDuration(duration);
     }
+
+    static float ValidDuration(float duration) => duration >= 0f && !float.IsInfinity(duration) ? duration
+        : throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts zero or more seconds.");
 
     /// <summary>Hands the finished-built tween to the world's runner; the last step of every constructor.</summary>
     private protected void Run()
@@ -35,6 +36,29 @@ public abstract class Tween
         var world = World.Require();
         CreatedInFrame = world.Clock.FrameCount;
         world.System<TweenRunner>().Add(this);
+    }
+
+    /// <summary>
+    /// Counts up with every restart. The runner keeps the use it was handed, so the entry of an earlier use is
+    /// never advanced again: a restarted tween moves once per frame, as a new one would.
+    /// </summary>
+    internal int Use { get; private set; }
+
+    /// <summary>
+    /// Plays the tween again from its start over <paramref name="duration"/>, as a new tween made now would, with
+    /// its settings kept (easing, loops, clock, callbacks): its owner keeps one handle and allocates nothing.
+    /// Whatever it was doing is stopped where it is, without callbacks.
+    /// </summary>
+    private protected void Restart(float duration)
+    {
+        _duration = ValidDuration(duration);
+        _delayLeft = 0f;
+        _elapsed = 0f;
+        _completedLoops = 0;
+        _begun = false;
+        IsActive = true;
+        Use++;
+        Run();
     }
 
     /// <summary>True until the tween completes or is killed.</summary>

@@ -6,7 +6,7 @@ public sealed class ValueTween<T> : Tween where T : struct
     readonly Func<T> _getter;
     readonly Action<T> _setter;
     readonly Func<T, T, float, T> _lerp;
-    readonly T _end;
+    T _end;
     T _start;
     bool _hasStart;
 
@@ -20,6 +20,21 @@ public sealed class ValueTween<T> : Tween where T : struct
         _end = end;
         _lerp = lerp;
         Run();
+    }
+
+    /// <summary>The value the tween ends at.</summary>
+    public T EndValue => _end;
+
+    /// <summary>
+    /// Plays again toward <paramref name="to"/> over <paramref name="duration"/>, from the value it finds when it
+    /// first plays, as a new tween would: one tween kept in a field serves every move of its value.
+    /// </summary>
+    public ValueTween<T> Restart(T to, float duration)
+    {
+        _end = to;
+        _hasStart = false;
+        Restart(duration);
+        return this;
     }
 
     /// <summary>Starts from <paramref name="start"/> instead of the current value, and shows it at once.</summary>

@@ -154,12 +154,15 @@ public class LevelBuilder : Behaviour
         var model = Make("Templates/Level/ShelfModel", "Model" + index, shelves);
         model.localPosition = origin;
         PlaceBase(model.Find("Base"), shelf);
-        model.Find("Packed").GetComponent<PackedShelfCopy>().grid = grid;
+        var packed = model.Find("Packed").GetComponent<PackedShelfCopy>();
+        packed.grid = grid;
+        packed.Prepare();
 
         var box = Make("Templates/Level/ShelfBox", "Box" + index, shelves);
         box.localPosition = origin;
         BuildBox(box, shelf);
         var contents = box.Find("Contents").GetComponent<PackedShelfCopy>();
+        // Only while the model is not shown does the box hold a copy of its own, made then.
         (contents.grid, contents.unlessShown) = (grid, model.gameObject);
 
         var effect = Make("Templates/Level/ShelfEffect", "Effect" + index, shelves);
@@ -167,11 +170,24 @@ public class LevelBuilder : Behaviour
         for (var i = 0; i < SparksPerShelf; i++)
             effect.Find("Spark" + i).localPosition = LevelLayout.Spark(shelf, i, SparksPerShelf);
 
+        PrepareForPlay(grid);
         manager.ShelfGrids.Add(grid);
         manager.ItemSelectors.Add(selector);
         manager.ShelfModels.Add(model.gameObject);
         manager.ShelfBoxes.Add(box.gameObject);
         manager.ShelfParticleEffects.Add(effect.gameObject);
+    }
+
+    /// <summary>
+    /// Makes now, as the level loads, what the shelf would make when it is first shown: its cells, its frame, the
+    /// warning's own materials, the preview's shadows and landing copies. Showing it then makes nothing.
+    /// </summary>
+    static void PrepareForPlay(GridPlacementBase grid)
+    {
+        grid.UpdateGridData();
+        grid.GetComponentInChildren<ShelfFrame>(includeInactive: true).Build();
+        grid.WarningShelf.Flash(false);
+        grid.GetComponent<HoverPreview>().Prepare();
     }
 
     /// <summary>A carton round the shelf's cells: four walls a little off the items, two flaps meeting over the middle, tape on their seam.</summary>
@@ -215,6 +231,11 @@ public class LevelBuilder : Behaviour
         ghostFloors.gameObject.AddComponent<MeshFilter>().mesh =
             BoxOutline.Of(new Vector3(shelf.Rows * W + 0.004f, shelf.GhostFloors * H, shelf.Columns * W + 0.004f), WarningEdge);
         BuildCellLines(transform.Find("Cell lines"), shelf);
+        // The preview's pools wait beside the hidden shelf rather than in it, so they fill as the level loads, not
+        // as the shelf is shown; its markers are laid in world positions either way.
+        var preview = transform.Find("Preview");
+        preview.name = "Preview" + index;
+        preview.SetParent(shelves, worldPositionStays: true);
         return grid;
     }
 

@@ -44,20 +44,21 @@ public class GridPlacementBase : Behaviour, IAuthoredCheck
     {
         var floors = floorCount + ghostFloorCount;
         var empty = rowCount <= 0 || columnCount <= 0 || floors <= 0;
-        _builtRows = empty ? 0 : rowCount;
-        _builtFloors = empty ? 0 : floors;
-        _builtColumns = empty ? 0 : columnCount;
-        _gridDatas = new GridData[_builtRows * _builtFloors * _builtColumns];
+        var extents = empty ? (0, 0, 0) : (rowCount, floors, columnCount);
+        // Cells built for these extents before (as the level was built) are freed in place rather than made again.
+        var sameExtents = extents == (_builtRows, _builtFloors, _builtColumns);
+        (_builtRows, _builtFloors, _builtColumns) = extents;
+        if (!sameExtents)
+            _gridDatas = new GridData[_builtRows * _builtFloors * _builtColumns];
         for (var floor = 0; floor < _builtFloors; floor++)
             for (var row = 0; row < _builtRows; row++)
                 for (var column = 0; column < _builtColumns; column++)
-                    _gridDatas[IndexOf(row, floor, column)] = new GridData
-                    {
-                        Row = row,
-                        Column = column,
-                        Floor = floor,
-                        GhostFloor = floor > floorCount - 1,
-                    };
+                {
+                    var cell = _gridDatas[IndexOf(row, floor, column)] ??= new GridData();
+                    (cell.Row, cell.Column, cell.Floor) = (row, column, floor);
+                    cell.GhostFloor = floor > floorCount - 1;
+                    cell.Occupied = false;
+                }
     }
 
     int IndexOf(int row, int floor, int column) => (floor * _builtRows + row) * _builtColumns + column;

@@ -22,6 +22,25 @@ public class HoverPreview : Behaviour
     readonly Dictionary<ItemBase, GameObject> _copies = new();
     GameObject _shown;
 
+    /// <summary>
+    /// Makes, as the level is built, what the preview would otherwise make as play goes: a shadow for every tile its
+    /// pools can show and a copy of every item of the bar, all hidden.
+    /// </summary>
+    public void Prepare()
+    {
+        var tiles = Grid.TileDisplayManager;
+        while (_shadows.Count < tiles.GreenTilePool.PoolCount + tiles.RedTilePool.PoolCount)
+            _shadows.Add(Hidden(Instantiate(ShadowPrefab, transform)));
+        foreach (var item in Grid.ItemSelector.Items)
+            Hidden(CopyOf(item));
+    }
+
+    static GameObject Hidden(GameObject made)
+    {
+        made.SetActive(false);
+        return made;
+    }
+
     protected override void LateUpdate()
     {
         var item = HoveringItem();
@@ -93,8 +112,9 @@ public class HoverPreview : Behaviour
         copy = Instantiate(model, transform);
         copy.name = "Landing copy of " + item.name;
         // Cube by cube in the same order: each copy takes its cube's colour, see-through.
-        var cubes = model.GetComponentsInChildren<MeshRenderer>();
-        var copied = copy.GetComponentsInChildren<MeshRenderer>();
+        // Inactive ones too: a level's copies are made while its shelves are hidden.
+        var cubes = model.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var copied = copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         for (var i = 0; i < copied.Count; i++)
             copied[i].sharedMaterial = SeeThrough(cubes[i].sharedMaterial);
         return _copies[item] = copy;

@@ -25,6 +25,11 @@ public class ItemBase : Behaviour
     /// <summary>How the item lands: none for the flash down, up and down of <see cref="ItemBaseData.LandEase"/>.</summary>
     public LandingSquash Landing;
     Tween _jumpTween;
+    // The moves _jumpTween hands out, each kept and restarted for the next hover or landing.
+    ValueTween<Vector3> _hoverMove;
+    ValueTween<Vector3> _landMove;
+    /// <summary>The bar's moves of this item onto its slot and back to its own size, kept by the bar and restarted.</summary>
+    internal ValueTween<Vector3> BarSlide, BarResize;
     bool _flipNextFrame;
     bool _isActiveSelection;
     double _deltaInputCooldown;
@@ -315,11 +320,15 @@ public class ItemBase : Behaviour
         _jumpTween?.Kill();
         var steering = Steering;
         var above = GridPlacementBase.GridPieceBaseHeight * (steering.FollowsPointer ? steering.hoverFloors : 0.5f);
-        _jumpTween = steering.FollowsPointer
-            ? transform.TweenPosition(w.AddY(above), steering.hoverGlide).SetEase(GlideEase)
-            : transform.TweenPosition(w.AddY(above), ItemBaseData.HoverSnap ? 0f : MathF.Min(dist, 0.2f)).SetEase(ItemBaseData.HoverEase);
+        var (duration, ease) = steering.FollowsPointer ? (steering.hoverGlide, GlideEase)
+            : (ItemBaseData.HoverSnap ? 0f : MathF.Min(dist, 0.2f), ItemBaseData.HoverEase);
+        _jumpTween = _hoverMove = Move(_hoverMove, w.AddY(above), duration).SetEase(ease);
         LastHoverGridPosition = pos;
     }
+
+    /// <summary>The item's move to <paramref name="to"/>: the kept one played again, or the first one.</summary>
+    ValueTween<Vector3> Move(ValueTween<Vector3> kept, Vector3 to, float duration) =>
+        kept?.Restart(to, duration) ?? transform.TweenPosition(to, duration);
 
     /// <summary>
     /// Following the pointer: hovers where the item would rest with its footprint's middle over the cell under the
@@ -403,7 +412,7 @@ public class ItemBase : Behaviour
         // This may finish the shelf before the landing move starts.
         TargetGrid.SetOccupied(true, pos, ItemPlacer.ItemGrid);
         _jumpTween?.Kill(complete: true);
-        _jumpTween = Landing.IsAlive() ? Landing.Land(w) : transform.TweenPosition(w, ItemBaseData.LandDuration).SetEase(ItemBaseData.LandEase);
+        _jumpTween = Landing.IsAlive() ? Landing.Land(w) : _landMove = Move(_landMove, w, ItemBaseData.LandDuration).SetEase(ItemBaseData.LandEase);
         LastPlacedGridPosition = pos;
         LastHoverGridPosition = pos;
         return true;

@@ -62,12 +62,19 @@ public class ItemGridData : IEnumerable<Vector3Int>
     void RebuildOrderedCells()
     {
         _orderedBox = (ParentItem.rowLength, ParentItem.floorLength, ParentItem.columnLength);
-        _orderedFrom = ItemSpan.ToArray();
+        // A turn keeps the count of cells, so the arrays of the last order are filled again in place.
+        if (_orderedFrom.Length != ItemSpan.Count)
+            _orderedFrom = new Vector3Int[ItemSpan.Count];
+        ItemSpan.CopyTo(_orderedFrom);
         if (_orderedCells.Length < _orderedFrom.Length)
             _orderedCells = new Vector3Int[_orderedFrom.Length];
+        // The enumeration's order, without its enumerator.
         _orderedCount = 0;
-        foreach (var cell in this)
-            _orderedCells[_orderedCount++] = cell;
+        for (var f = 0; f < ParentItem.floorLength; f++)
+            for (var i = 0; i < ParentItem.rowLength; i++)
+                for (var j = 0; j < ParentItem.columnLength; j++)
+                    if (ItemSpan.Contains(new Vector3Int(i, f, j)))
+                        _orderedCells[_orderedCount++] = new Vector3Int(i, f, j);
     }
 
     /// <summary>A quarter turn about the vertical axis, then back to row and column 0.</summary>

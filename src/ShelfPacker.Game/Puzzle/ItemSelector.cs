@@ -7,6 +7,7 @@ namespace Core;
 public class ItemSelector : Behaviour
 {
     const float SlideDistance = 0.5f;
+    const float BarMoveSeconds = 0.1f;
 
     public CounterPositionManager CounterPositionManager;
     public Transform Slider;
@@ -118,7 +119,7 @@ public class ItemSelector : Behaviour
         // Also an item that left without a slot of its own (slot 0 is never given from the back).
         foreach (var item in Items)
             if (!IsOnBar(item) && _sizedToBar.Remove(item))
-                item.transform.TweenLocalScale(Vector3.One, 0.1f);
+                item.BarResize = item.BarResize?.Restart(Vector3.One, BarMoveSeconds) ?? item.transform.TweenLocalScale(Vector3.One, BarMoveSeconds);
         foreach (var (item, slot) in ItemToPositionDict)
         {
             if (!IsOnBar(item))
@@ -128,7 +129,7 @@ public class ItemSelector : Behaviour
             p.X -= GridPlacementBase.GridPieceBaseWidth * centre.X * size;
             p.Z -= GridPlacementBase.GridPieceBaseWidth * centre.Y * size;
             if (useTween)
-                item.transform.TweenPosition(p, 0.1f);
+                SlideOntoSlot(item, p);
             else
                 item.transform.position = p;
             if (size != 1f || _sizedToBar.Contains(item))
@@ -137,6 +138,15 @@ public class ItemSelector : Behaviour
                 _sizedToBar.Add(item);
             }
         }
+    }
+
+    /// <summary>Moves an item whose slot point changed onto it; one already there, or on its way there, goes on as it is.</summary>
+    static void SlideOntoSlot(ItemBase item, Vector3 slotPoint)
+    {
+        var slide = item.BarSlide;
+        if (slide is { IsActive: true } ? slide.EndValue == slotPoint : item.transform.position == slotPoint)
+            return;
+        item.BarSlide = slide?.Restart(slotPoint, BarMoveSeconds) ?? item.transform.TweenPosition(slotPoint, BarMoveSeconds);
     }
 
     /// <summary>Takes a returning item back into a front slot; returns no animation.</summary>

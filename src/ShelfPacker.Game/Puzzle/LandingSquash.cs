@@ -18,6 +18,8 @@ public class LandingSquash : Behaviour
 
     ItemBase _item;
     float _squashedFor = -1f;
+    // Kept and restarted for every landing.
+    ValueTween<Vector3> _fall;
 
     float SquashSeconds => ItemBaseData.LandDuration * (1f - dropShare);
 
@@ -27,7 +29,8 @@ public class LandingSquash : Behaviour
     public Tween Land(Vector3 place)
     {
         StopSquash();
-        return transform.TweenPosition(place, ItemBaseData.LandDuration * dropShare).SetEase(Ease.InQuad).OnComplete(TouchDown);
+        var duration = ItemBaseData.LandDuration * dropShare;
+        return _fall = _fall?.Restart(place, duration) ?? transform.TweenPosition(place, duration).SetEase(Ease.InQuad).OnComplete(TouchDown);
     }
 
     bool StillLanding => _item.CurrentState == ItemState.Fit && _item.NextState == ItemState.Fit;

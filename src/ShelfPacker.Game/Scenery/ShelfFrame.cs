@@ -26,14 +26,22 @@ public class ShelfFrame : Behaviour, IAuthoredCheck
 
     public string CheckAuthored() => wood is null ? "expected the boards' material in \"wood\" (an asset reference), found none" : null;
 
-    protected override void Awake()
+    bool _built;
+
+    protected override void Awake() => Build();
+
+    /// <summary>Models the frame once: when it first wakes, or before, as its level is built.</summary>
+    public void Build()
     {
+        if (_built)
+            return;
         var grid = GetComponentInParent<GridPlacementBase>();
         if (!grid.IsAlive())
         {
             Debug.LogError($"{name}: ShelfFrame: no GridPlacementBase above it to take the shelf's size from.");
             return;
         }
+        _built = true;
         Build(grid);
     }
 

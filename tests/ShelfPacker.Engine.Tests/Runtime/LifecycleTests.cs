@@ -155,6 +155,39 @@ public class LifecycleTests : WorldTest
         Assert.Equal("Failing on 'Bad': Update failed: InvalidOperationException: broken (in Failing.Update)", error.Message);
     }
 
+    [Fact]
+    public void Showing_and_hiding_a_subtree_allocates_nothing_also_when_its_hooks_show_and_hide_others()
+    {
+        var shelf = Make<Quiet>("Shelf");
+        for (var i = 0; i < 5; i++)
+            Make<Quiet>("Tile" + i, shelf.transform);
+        var marker = Make<Quiet>("Marker", active: false);
+        Make<Quiet>("Glow", marker.transform);
+        shelf.OnShown = () => marker.gameObject.SetActive(true);
+        shelf.OnHidden = () => marker.gameObject.SetActive(false);
+        void ShowAndHide()
+        {
+            shelf.gameObject.SetActive(false);
+            shelf.gameObject.SetActive(true);
+        }
+        ShowAndHide();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+            ShowAndHide();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(marker.gameObject.activeSelf);
+    }
+
+    sealed class Quiet : Behaviour
+    {
+        public Action? OnShown;
+        public Action? OnHidden;
+        protected override void OnEnable() => OnShown?.Invoke();
+        protected override void OnDisable() => OnHidden?.Invoke();
+    }
+
     sealed class Failing : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("broken");

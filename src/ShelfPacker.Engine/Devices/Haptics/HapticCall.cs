@@ -7,7 +7,7 @@ namespace ShelfPacker.Engine;
 /// One call to the haptics, as the device received it. <see cref="Played"/> is false for a call made while the
 /// global switch was off, which the device ignores. Fields that a kind of call does not take keep their defaults.
 /// </summary>
-public sealed record HapticCall
+public readonly record struct HapticCall
 {
     public required HapticCallKind Kind { get; init; }
 

@@ -11,6 +11,9 @@ public class UnlockScreenUiObject : ZR_Coinsystem_CounterUI
     // The fill past which a run counts as complete and its effects come on.
     const float EffectFillAmount = 0.98f;
 
+    // Every text the percentage can show, made once, so rolling it from one to the next allocates nothing.
+    static readonly string[] Percentages = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
     public Text percent;
     public Image fullImage;
     List<GameObject> _activateObjects;
@@ -25,7 +28,7 @@ public class UnlockScreenUiObject : ZR_Coinsystem_CounterUI
     protected override void OnUpdateCurrentValue()
     {
         var shown = Math.Clamp(speedCalculator.CurrentValueInt, 0, 100);
-        percent.text = shown.ToString(CultureInfo.InvariantCulture) + "%";
+        percent.text = Percentages[shown];
         fullImage.fillAmount = speedCalculator.CurrentValue / 100f;
         if (_activateObjects == null || _activateObjects.Count == 0)
             return;
