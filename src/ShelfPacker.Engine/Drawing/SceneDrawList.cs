@@ -69,6 +69,11 @@ public sealed class SceneDrawList
         _transparent.Clear();
         _boxes.Clear();
         _casters.Clear();
+        // Room for every renderer of the world, shown or not: the lists grow as a level loads its renderers, not
+        // later in play as hidden shelves and boxes come into view.
+        _surfaces.EnsureCapacity(renderers.Count);
+        _boxes.EnsureCapacity(renderers.Count);
+        _casters.EnsureCapacity(renderers.Count);
         foreach (var renderer in renderers)
         {
             if (!renderer.isActiveAndEnabled || MeshOf(renderer) is not { } mesh)
