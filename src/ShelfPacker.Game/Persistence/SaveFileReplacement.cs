@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Core;
 
 /// <summary>
@@ -9,14 +11,19 @@ public static class SaveFileReplacement
 {
     public const string TemporarySuffix = ".tmp";
 
-    public static void Write(string path, Action<Stream> writeContent)
+    // Each file's temporary name, made once: a record is saved again and again in play. Written to side by side.
+    static readonly ConcurrentDictionary<string, string> TemporaryPaths = new(StringComparer.Ordinal);
+
+    /// <summary>Writes the file's content with <paramref name="writeContent"/>, handed <paramref name="content"/> (so the caller need capture nothing).</summary>
+    public static void Write<TContent>(string path, TContent content, Action<Stream, TContent> writeContent)
     {
-        var temporaryPath = path + TemporarySuffix;
+        var temporaryPath = TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
         try
         {
-            using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Unbuffered: the content comes in one write, and a buffer would be allocated at every save.
+            using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                writeContent(file);
+                writeContent(file, content);
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporaryPath, path, overwrite: true);
@@ -48,11 +55,14 @@ public static class SaveFileReplacement
         return written;
     }
 
+    /// <summary>Writes a record's bytes as they are.</summary>
+    public static readonly Action<Stream, byte[]> WriteBytes = static (stream, bytes) => stream.Write(bytes);
+
     static bool TryWrite((string Path, byte[] Bytes) file)
     {
         try
         {
-            Write(file.Path, stream => stream.Write(file.Bytes));
+            Write(file.Path, file.Bytes, WriteBytes);
             return true;
         }
         catch (Exception)
