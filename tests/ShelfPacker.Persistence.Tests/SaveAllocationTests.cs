@@ -37,12 +37,13 @@ public sealed class SaveAllocationTests : IDisposable
         Assert.Equal(SaveFileWriter.ToBytes(record), again);
     }
 
+    // What a file write leaves is the file's own objects (stream and handle, 160 B), opened afresh for each atomic
+    // replacement, and what the runtime does now and then on the way; a save's buffers would be kilobytes.
+    const int FileObjects = 512;
+
     [Fact]
     public void A_hundred_coin_saves_after_the_first_allocate_only_the_file_they_open_and_leave_the_last_on_disk()
     {
-        // What is left is the file's own objects (stream and handle, 160 B), opened afresh for each atomic
-        // replacement, and what the runtime does now and then on the way; a save's buffers would be kilobytes.
-        const int FileObjects = 512;
         var record = new ZR_Coinsystem_CoinSaveData();
         void Save(int coins)
         {
@@ -58,5 +59,28 @@ public sealed class SaveAllocationTests : IDisposable
 
         Assert.InRange(allocated / 100, 0, FileObjects);
         Assert.Equal(1_000_100, ZR_SavingSystem_SavingManager.ReadData<ZR_Coinsystem_CoinSaveData>("").coinAmount);
+    }
+
+    [Fact]
+    public void Records_written_side_by_side_again_allocate_only_their_files_on_the_frames_thread()
+    {
+        var coins = ZR_SavingSystem_SavingManager.FilePath(typeof(ZR_Coinsystem_CoinSaveData), "");
+        var main = ZR_SavingSystem_SavingManager.FilePath(typeof(ZR_ProgressionSystem_MainProgressionSaveData), "");
+        var files = new List<(string Path, byte[] Bytes)>
+        {
+            (coins, SaveFileWriter.ToBytes(new ZR_Coinsystem_CoinSaveData { coinAmount = 7 })),
+            (main, SaveFileWriter.ToBytes(new ZR_ProgressionSystem_MainProgressionSaveData { mainProgression = 3 })),
+        };
+        var written = new List<bool>();
+        SaveFileReplacement.WriteSideBySide(files, written);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+            SaveFileReplacement.WriteSideBySide(files, written);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated / 20, 0, FileObjects);
+        Assert.Equal([true, true], written);
+        Assert.Equal(3, ZR_SavingSystem_SavingManager.ReadData<ZR_ProgressionSystem_MainProgressionSaveData>("").mainProgression);
     }
 }

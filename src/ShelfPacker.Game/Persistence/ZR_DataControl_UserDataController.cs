@@ -10,11 +10,13 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
     static Dictionary<string, byte[]> _lastSaved = new(StringComparer.Ordinal);
     // The frame's saves as handed over at its end; refilled each frame.
     static List<(string Path, byte[] Bytes)> _frameSaves = new();
+    static List<bool> _frameWritten = new();
 
     static ZR_DataControl_UserDataController() => WorldStatics.Register(() =>
     {
         _lastSaved = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         _frameSaves = new List<(string Path, byte[] Bytes)>();
+        _frameWritten = new List<bool>();
     });
 
     protected override void UseThisInsteadOfAwake()
@@ -106,7 +108,8 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
                 WriteOrKeepInMemory(path, bytes);
             return;
         }
-        var written = SaveFileReplacement.WriteSideBySide(saves);
+        var written = _frameWritten;
+        SaveFileReplacement.WriteSideBySide(saves, written);
         for (var i = 0; i < saves.Count; i++)
         {
             if (written[i])
