@@ -16,7 +16,7 @@ public sealed class InterruptedWriteTests : IDisposable
 
     /// <summary>As <see cref="ZR_SavingSystem_SaveUtility.SaveFile{T}"/> writes, with the file cut off after <paramref name="limit"/> bytes.</summary>
     static void SaveCutOff(string path, ZR_SavingSystem_SaveData record, int limit, Action atCut) =>
-        SaveFileReplacement.Write(path, file => SaveFileWriter.Write(new CutOffStream(file, limit, atCut), record));
+        SaveFileReplacement.Write(path, record, (file, content) => SaveFileWriter.Write(new CutOffStream(file, limit, atCut), content));
 
     [Fact]
     public void AWriteCutOffAtAnyByteLeavesThePreviousRecordReadable()

@@ -43,14 +43,13 @@ public static class PendingSaves
         _bytes.Clear();
     }
 
-    /// <summary>Every pending record in the order first saved, each handed over once: none is pending afterwards.</summary>
-    public static List<(string Path, byte[] Bytes)> TakeAll()
+    /// <summary>Every pending record into <paramref name="saves"/> (emptied first) in the order first saved, each handed over once: none is pending afterwards.</summary>
+    public static void TakeAll(List<(string Path, byte[] Bytes)> saves)
     {
-        var saves = new List<(string, byte[])>(_order.Count);
+        saves.Clear();
         foreach (var path in _order)
             saves.Add((path, _bytes[path]));
         _order.Clear();
         _bytes.Clear();
-        return saves;
     }
 }

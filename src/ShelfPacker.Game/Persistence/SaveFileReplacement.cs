@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Core;
 
 /// <summary>
@@ -9,14 +11,19 @@ public static class SaveFileReplacement
 {
     public const string TemporarySuffix = ".tmp";
 
-    public static void Write(string path, Action<Stream> writeContent)
+    // Each file's temporary name, made once: a record is saved again and again in play. Written to side by side.
+    static readonly ConcurrentDictionary<string, string> TemporaryPaths = new(StringComparer.Ordinal);
+
+    /// <summary>Writes the file's content with <paramref name="writeContent"/>, handed <paramref name="content"/> (so the caller need capture nothing).</summary>
+    public static void Write<TContent>(string path, TContent content, Action<Stream, TContent> writeContent)
     {
-        var temporaryPath = path + TemporarySuffix;
+        var temporaryPath = TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
         try
         {
-            using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Unbuffered: the content comes in one write, and a buffer would be allocated at every save.
+            using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                writeContent(file);
+                writeContent(file, content);
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporaryPath, path, overwrite: true);
@@ -29,30 +36,62 @@ public static class SaveFileReplacement
         }
     }
 
+    // The writes handed to the thread pool, one a file beyond the first, kept for the next frame's saves.
+    static readonly List<SideWrite> SideWrites = new();
+    static readonly CountdownEvent SideWritesDone = new(0);
+    static readonly Lock SideBySideGate = new();
+
     /// <summary>
-    /// Replaces several files at once, each as <see cref="Write"/> does: each write waits on the disk for its flush, so
-    /// side by side they take about as long as the slowest. Says which were written; a failed one is left as it was.
+    /// Replaces several files at once, each as <see cref="Write{TContent}"/> does: each write waits on the disk for its
+    /// flush, so side by side they take about as long as the slowest. Says in <paramref name="written"/> (emptied
+    /// first) which were written; a failed one is left as it was.
     /// </summary>
-    public static bool[] WriteSideBySide(IReadOnlyList<(string Path, byte[] Bytes)> files)
+    public static void WriteSideBySide(List<(string Path, byte[] Bytes)> files, List<bool> written)
     {
-        var written = new bool[files.Count];
-        var others = new Task[Math.Max(files.Count - 1, 0)];
-        for (var i = 1; i < files.Count; i++)
+        written.Clear();
+        if (files.Count == 0)
+            return;
+        lock (SideBySideGate)
         {
-            var index = i;
-            others[i - 1] = Task.Run(() => written[index] = TryWrite(files[index]));
+            SideWritesDone.Reset(files.Count - 1);
+            for (var i = 1; i < files.Count; i++)
+            {
+                if (SideWrites.Count < i)
+                    SideWrites.Add(new SideWrite());
+                SideWrites[i - 1].File = files[i];
+                ThreadPool.UnsafeQueueUserWorkItem(SideWrites[i - 1], preferLocal: false);
+            }
+            written.Add(TryWrite(files[0]));
+            SideWritesDone.Wait();
+            for (var i = 1; i < files.Count; i++)
+            {
+                written.Add(SideWrites[i - 1].Written);
+                SideWrites[i - 1].File = default;
+            }
         }
-        if (files.Count > 0)
-            written[0] = TryWrite(files[0]);
-        Task.WaitAll(others);
-        return written;
     }
+
+    /// <summary>One file's write on the thread pool: a reused item, where a task would be made for every save.</summary>
+    sealed class SideWrite : IThreadPoolWorkItem
+    {
+        public (string Path, byte[] Bytes) File;
+        public bool Written;
+
+        public void Execute()
+        {
+            Written = TryWrite(File);
+            SideWritesDone.Signal();
+        }
+    }
+
+    /// <summary>Writes a record's bytes as they are.</summary>
+    public static readonly Action<Stream, byte[]> WriteBytes = static (stream, bytes) => stream.Write(bytes);
 
     static bool TryWrite((string Path, byte[] Bytes) file)
     {
         try
         {
-            Write(file.Path, stream => stream.Write(file.Bytes));
+            Write(file.Path, file.Bytes, WriteBytes);
             return true;
         }
         catch (Exception)

@@ -5,6 +5,20 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
 {
     public const string DamagedSuffix = ".damaged";
 
+    // Each record's last saved bytes, encoded into again by its next save of the same length. Whoever holds them
+    // (the frame's pending saves, the records kept in memory) holds the record's latest save, which this one replaces.
+    static Dictionary<string, byte[]> _lastSaved = new(StringComparer.Ordinal);
+    // The frame's saves as handed over at its end; refilled each frame.
+    static List<(string Path, byte[] Bytes)> _frameSaves = new();
+    static List<bool> _frameWritten = new();
+
+    static ZR_DataControl_UserDataController() => WorldStatics.Register(() =>
+    {
+        _lastSaved = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        _frameSaves = new List<(string Path, byte[] Bytes)>();
+        _frameWritten = new List<bool>();
+    });
+
     protected override void UseThisInsteadOfAwake()
     {
     }
@@ -69,7 +83,8 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
     {
         ArgumentNullException.ThrowIfNull(saveData);
         var path = ZR_SavingSystem_SavingManager.FilePath(saveData.GetType(), extraId);
-        var bytes = SaveFileWriter.ToBytes(saveData);
+        var bytes = SaveFileWriter.ToBytes(saveData, _lastSaved.GetValueOrDefault(path));
+        _lastSaved[path] = bytes;
         if (UnsavedProgress.IsUnreadable(path))
         {
             UnsavedProgress.Hold(path, bytes);
@@ -85,14 +100,16 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
     /// </summary>
     static void WritePendingSaves()
     {
-        var saves = PendingSaves.TakeAll();
+        var saves = _frameSaves;
+        PendingSaves.TakeAll(saves);
         if (saves.Count == 1 || UnsavedProgress.FolderIsUnusable)
         {
             foreach (var (path, bytes) in saves)
                 WriteOrKeepInMemory(path, bytes);
             return;
         }
-        var written = SaveFileReplacement.WriteSideBySide(saves);
+        var written = _frameWritten;
+        SaveFileReplacement.WriteSideBySide(saves, written);
         for (var i = 0; i < saves.Count; i++)
         {
             if (written[i])

@@ -9,12 +9,12 @@ public static class ZR_SavingSystem_SaveUtility
     public static void SaveFile<T>(string fileName, T state) where T : ZR_SavingSystem_SaveData
     {
         var path = GetFilePath(fileName);
-        SaveFileReplacement.Write(path, stream => SaveFileWriter.Write(stream, state));
+        SaveFileReplacement.Write(path, state, static (stream, record) => SaveFileWriter.Write(stream, record));
         PendingSaves.Forget(path);
     }
 
     /// <summary>Replaces the file at <paramref name="path"/> with a record's bytes, written whole as <see cref="SaveFile{T}"/> writes.</summary>
-    public static void WriteFile(string path, byte[] bytes) => SaveFileReplacement.Write(path, file => file.Write(bytes));
+    public static void WriteFile(string path, byte[] bytes) => SaveFileReplacement.Write(path, bytes, SaveFileReplacement.WriteBytes);
 
     /// <summary>The record in the named file (or saved this frame and not written yet), or null when there is no such file.</summary>
     public static T LoadFile<T>(string fileName) where T : ZR_SavingSystem_SaveData

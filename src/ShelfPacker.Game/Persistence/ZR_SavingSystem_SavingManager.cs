@@ -16,6 +16,15 @@ public static class ZR_SavingSystem_SavingManager
 
     public static string FileName(Type recordType, string extraId) => recordType.FullName + extraId;
 
+    // Each record's path, made once per save folder: the managers save the same records again and again in play.
+    static readonly Dictionary<(string DataPath, string Folder, Type RecordType, string ExtraId), string> FilePaths = new();
+
     /// <summary>The full path of the file of a record class and extra identifier.</summary>
-    public static string FilePath(Type recordType, string extraId) => ZR_SavingSystem_SaveUtility.GetFilePath(FileName(recordType, extraId));
+    public static string FilePath(Type recordType, string extraId)
+    {
+        var key = (Application.persistentDataPath, ApplicationDataPathProvider.FolderName, recordType, extraId);
+        if (!FilePaths.TryGetValue(key, out var path))
+            FilePaths.Add(key, path = ZR_SavingSystem_SaveUtility.GetFilePath(FileName(recordType, extraId)));
+        return path;
+    }
 }

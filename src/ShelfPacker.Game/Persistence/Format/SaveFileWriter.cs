@@ -12,20 +12,38 @@ public sealed class SaveFileWriter
     const int RootId = 1;
     const int LibraryId = 2;
 
+    // One writer a thread, reused: a save in play then allocates nothing once its buffer has grown to the record.
+    [ThreadStatic] static SaveFileWriter _reused;
+
     readonly ByteOutput _output = new();
-    readonly Queue<(int Id, object Value)> _referenced = new();
-    int _nextId = LibraryId + 1;
+    readonly Queue<(int Id, Referenced Kind, object Value)> _referenced = new();
+    int _nextId;
+
+    /// <summary>The objects a record refers to, written after it.</summary>
+    enum Referenced
+    {
+        ByteArray,
+        Map,
+        Comparer,
+        Pairs,
+    }
 
     public static void Write(Stream stream, ZR_SavingSystem_SaveData record) => Encode(record).CopyTo(stream);
 
     /// <summary>The bytes of the record's file.</summary>
     public static byte[] ToBytes(ZR_SavingSystem_SaveData record) => Encode(record).ToArray();
 
+    /// <summary>The bytes of the record's file, in <paramref name="reusable"/> when they are as long as it is.</summary>
+    public static byte[] ToBytes(ZR_SavingSystem_SaveData record, byte[] reusable) => Encode(record).ToArray(reusable);
+
     static ByteOutput Encode(ZR_SavingSystem_SaveData record)
     {
         ArgumentNullException.ThrowIfNull(record);
         var layout = SaveRecordLayout.For(record.GetType());
-        var writer = new SaveFileWriter();
+        var writer = _reused ??= new SaveFileWriter();
+        writer._output.Clear();
+        writer._referenced.Clear();
+        writer._nextId = LibraryId + 1;
         writer.WriteRecord(layout, record);
         return writer._output;
     }
@@ -35,10 +53,12 @@ public sealed class SaveFileWriter
         WriteHeader();
         WriteLibrary(layout.LibraryName);
         WriteClassDeclaration(layout);
-        foreach (var member in layout.Members)
-            WriteMemberValue(member.Kind, member.Field.GetValue(record));
+        // By index: a foreach over the list would allocate its enumerator at every save.
+        var members = layout.Members;
+        for (var i = 0; i < members.Count; i++)
+            WriteMemberValue(members[i], record);
         while (_referenced.TryDequeue(out var referenced))
-            WriteReferencedObject(referenced.Id, referenced.Value);
+            WriteReferencedObject(referenced.Id, referenced.Kind, referenced.Value);
         _output.Write((byte)NrbfRecordType.MessageEnd);
     }
 
@@ -63,13 +83,14 @@ public sealed class SaveFileWriter
         _output.Write((byte)NrbfRecordType.ClassWithMembersAndTypes);
         _output.Write(RootId);
         _output.Write(layout.StoredClassName);
-        _output.Write(layout.Members.Count);
-        foreach (var member in layout.Members)
-            _output.Write(member.Name);
-        foreach (var member in layout.Members)
-            _output.Write((byte)MemberTypeOf(member.Kind));
-        foreach (var member in layout.Members)
-            WriteMemberTypeInfo(member.Kind);
+        var members = layout.Members;
+        _output.Write(members.Count);
+        for (var i = 0; i < members.Count; i++)
+            _output.Write(members[i].Name);
+        for (var i = 0; i < members.Count; i++)
+            _output.Write((byte)MemberTypeOf(members[i].Kind));
+        for (var i = 0; i < members.Count; i++)
+            WriteMemberTypeInfo(members[i].Kind);
         _output.Write(LibraryId);
     }
 
@@ -103,21 +124,28 @@ public sealed class SaveFileWriter
         }
     }
 
-    void WriteMemberValue(SaveRecordMemberKind kind, object value)
+    void WriteMemberValue(SaveRecordLayout.Member member, ZR_SavingSystem_SaveData record)
     {
-        // Primitives sit inline in the record.
-        if (kind == SaveRecordMemberKind.Int32)
-            _output.Write((int)value);
-        else if (kind == SaveRecordMemberKind.Single)
-            _output.Write((float)value);
-        else if (kind == SaveRecordMemberKind.Boolean)
-            _output.Write((byte)((bool)value ? 1 : 0));
-        else if (value is null)
+        // Primitives sit inline in the record, read without boxing.
+        switch (member.Kind)
+        {
+            case SaveRecordMemberKind.Int32:
+                _output.Write(member.Read<int>(record));
+                return;
+            case SaveRecordMemberKind.Single:
+                _output.Write(member.Read<float>(record));
+                return;
+            case SaveRecordMemberKind.Boolean:
+                _output.Write((byte)(member.Read<bool>(record) ? 1 : 0));
+                return;
+        }
+        var value = member.Read<object>(record);
+        if (value is null)
             _output.Write((byte)NrbfRecordType.ObjectNull);
         else if (value is string text)
             WriteString(text);
         else
-            WriteReference(value);
+            WriteReference(member.Kind == SaveRecordMemberKind.ByteArray ? Referenced.ByteArray : Referenced.Map, value);
     }
 
     void WriteString(string text)
@@ -128,29 +156,29 @@ public sealed class SaveFileWriter
     }
 
     /// <summary>A reference takes the next id now; its object follows once the referring record is done.</summary>
-    void WriteReference(object value)
+    void WriteReference(Referenced kind, object value)
     {
         var id = _nextId++;
         _output.Write((byte)NrbfRecordType.MemberReference);
         _output.Write(id);
-        _referenced.Enqueue((id, value));
+        _referenced.Enqueue((id, kind, value));
     }
 
-    void WriteReferencedObject(int id, object value)
+    void WriteReferencedObject(int id, Referenced kind, object value)
     {
-        switch (value)
+        switch (kind)
         {
-            case byte[] bytes:
-                WriteByteArray(id, bytes);
+            case Referenced.ByteArray:
+                WriteByteArray(id, (byte[])value);
                 break;
-            case Dictionary<string, int> map:
-                WriteMap(id, map);
+            case Referenced.Map:
+                WriteMap(id, (Dictionary<string, int>)value);
                 break;
-            case ComparerObject:
+            case Referenced.Comparer:
                 WriteComparer(id);
                 break;
-            case PairsObject pairs:
-                WritePairs(id, pairs.Map);
+            case Referenced.Pairs:
+                WritePairs(id, (Dictionary<string, int>)value);
                 break;
         }
     }
@@ -193,10 +221,10 @@ public sealed class SaveFileWriter
         if (hasPairs)
             _output.Write(StringInt32MapNames.PairArray);
         _output.Write(map.Count);
-        WriteReference(ComparerObject.Instance);
+        WriteReference(Referenced.Comparer, null);
         _output.Write(hashSize);
         if (hasPairs)
-            WriteReference(new PairsObject(map));
+            WriteReference(Referenced.Pairs, map);
     }
 
     void WriteComparer(int id)
@@ -250,13 +278,6 @@ public sealed class SaveFileWriter
         _output.Write((byte)NrbfPrimitiveType.Int32);
     }
 
-    sealed class ComparerObject
-    {
-        public static readonly ComparerObject Instance = new();
-    }
-
-    sealed record PairsObject(Dictionary<string, int> Map);
-
     /// <summary>The file's bytes, gathered in memory so the file gets them in one write.</summary>
     sealed class ByteOutput
     {
@@ -301,6 +322,15 @@ public sealed class SaveFileWriter
         public void CopyTo(Stream stream) => stream.Write(_buffer, 0, _length);
 
         public byte[] ToArray() => _buffer.AsSpan(0, _length).ToArray();
+
+        public byte[] ToArray(byte[] reusable)
+        {
+            var bytes = reusable?.Length == _length ? reusable : new byte[_length];
+            _buffer.AsSpan(0, _length).CopyTo(bytes);
+            return bytes;
+        }
+
+        public void Clear() => _length = 0;
 
         Span<byte> Room(int count)
         {

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.Serialization;
 using PhotoSystem.Scripts.Data;
@@ -12,7 +13,22 @@ namespace Core;
 /// </summary>
 public sealed class SaveRecordLayout
 {
-    public readonly record struct Member(string Name, SaveRecordMemberKind Kind, FieldInfo Field, bool Optional);
+    public readonly record struct Member(string Name, SaveRecordMemberKind Kind, FieldInfo Field, bool Optional)
+    {
+        // Reads the field as its own type (a number unboxed, anything else as an object): saves in play box nothing.
+        readonly Delegate _read = ReaderOf(Field, Kind);
+
+        public T Read<T>(ZR_SavingSystem_SaveData record) => ((Func<ZR_SavingSystem_SaveData, T>)_read)(record);
+
+        static Delegate ReaderOf(FieldInfo field, SaveRecordMemberKind kind)
+        {
+            var record = Expression.Parameter(typeof(ZR_SavingSystem_SaveData), "record");
+            Expression value = Expression.Field(Expression.Convert(record, field.DeclaringType!), field);
+            if (kind is not (SaveRecordMemberKind.Int32 or SaveRecordMemberKind.Single or SaveRecordMemberKind.Boolean))
+                value = Expression.Convert(value, typeof(object));
+            return Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(ZR_SavingSystem_SaveData), value.Type), value, record).Compile();
+        }
+    }
 
     static readonly Dictionary<Type, SaveRecordLayout> ByType = new();
     static readonly Dictionary<string, SaveRecordLayout> ByStoredName = new(StringComparer.Ordinal);
