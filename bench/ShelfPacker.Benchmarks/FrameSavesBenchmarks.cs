@@ -35,9 +35,15 @@ public class FrameSavesBenchmarks
     public void OneAfterTheOther()
     {
         foreach (var (path, bytes) in _records)
-            SaveFileReplacement.Write(path, stream => stream.Write(bytes));
+            SaveFileReplacement.Write(path, bytes, SaveFileReplacement.WriteBytes);
     }
 
+    readonly List<bool> _written = new();
+
     [Benchmark]
-    public bool[] SideBySide() => SaveFileReplacement.WriteSideBySide(_records);
+    public List<bool> SideBySide()
+    {
+        SaveFileReplacement.WriteSideBySide(_records, _written);
+        return _written;
+    }
 }

@@ -34,9 +34,9 @@ public class SaveFileOnDiskBenchmarks
 #pragma warning disable SYSLIB0011 // the formatter is the baseline here, never used by the game
     [Benchmark(Baseline = true)]
     public void BinaryFormatterSave() =>
-        SaveFileReplacement.Write(_path, stream => new BinaryFormatter().Serialize(stream, _record));
+        SaveFileReplacement.Write(_path, _record, static (stream, record) => new BinaryFormatter().Serialize(stream, record));
 #pragma warning restore SYSLIB0011
 
     [Benchmark]
-    public void SaveFileSave() => SaveFileReplacement.Write(_path, stream => SaveFileWriter.Write(stream, _record));
+    public void SaveFileSave() => SaveFileReplacement.Write(_path, _record, SaveFileWriter.Write);
 }
