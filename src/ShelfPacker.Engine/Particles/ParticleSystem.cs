@@ -76,6 +76,9 @@ public sealed class ParticleSystem : Behaviour
             _particles.Add(NewParticle());
     }
 
+    // Room for as many as the system may hold, made as it is set up, so its first births in play allocate nothing.
+    protected override void Awake() => _particles.Capacity = Math.Max(0, main.maxParticles);
+
     protected override void OnEnable()
     {
         Registry<ParticleSystem>.Of(World.Require()).Add(this);
