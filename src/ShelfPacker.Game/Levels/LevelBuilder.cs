@@ -315,6 +315,7 @@ public class LevelBuilder : Behaviour
         // The item waits on its bar with its start turn; its model turns with its footprint.
         for (var turn = 0; turn < item.StartTurn; turn++)
             placer.Flip();
+        behaviour.PrepareMoves();
         return behaviour;
     }
 
