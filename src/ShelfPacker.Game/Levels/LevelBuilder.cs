@@ -161,6 +161,7 @@ public class LevelBuilder : Behaviour
         var box = Make("Templates/Level/ShelfBox", "Box" + index, shelves);
         box.localPosition = origin;
         BuildBox(box, shelf);
+        box.GetComponent<BoxClosing>().TakeClosedPoses();
         var contents = box.Find("Contents").GetComponent<PackedShelfCopy>();
         // Only while the model is not shown does the box hold a copy of its own, made then.
         (contents.grid, contents.unlessShown) = (grid, model.gameObject);
