@@ -328,7 +328,7 @@ public class ItemBase : Behaviour
 
     /// <summary>
     /// Makes the item's moves (hover, landing, the bar's slide and resize) stopped, as the level is built, so the
-    /// first of each in play restarts one instead of making it.
+    /// first of each in play restarts one instead of making it; and its landing's fall and puff.
     /// </summary>
     public void PrepareMoves()
     {
@@ -337,7 +337,7 @@ public class ItemBase : Behaviour
         BarSlide ??= Stopped(transform.TweenPosition(transform.position, 0f));
         BarResize ??= Stopped(transform.TweenLocalScale(transform.localScale, 0f));
         if (Landing.IsAlive())
-            Landing.PrepareFall();
+            Landing.Prepare();
     }
 
     internal static ValueTween<Vector3> Stopped(ValueTween<Vector3> move)

@@ -33,8 +33,13 @@ public class LandingSquash : Behaviour
         return _fall = _fall?.Restart(place, duration) ?? NewFall(place, duration);
     }
 
-    /// <summary>Makes the fall stopped, as the level is built, so the first landing restarts it.</summary>
-    public void PrepareFall() => _fall ??= ItemBase.Stopped(NewFall(transform.position, 0f));
+    /// <summary>Makes the fall stopped and the puff's room, as the level is built, so the first landing makes neither.</summary>
+    public void Prepare()
+    {
+        _fall ??= ItemBase.Stopped(NewFall(transform.position, 0f));
+        if (puff.IsAlive())
+            puff.Prepare();
+    }
 
     ValueTween<Vector3> NewFall(Vector3 place, float duration) =>
         transform.TweenPosition(place, duration).SetEase(Ease.InQuad).OnComplete(TouchDown);
