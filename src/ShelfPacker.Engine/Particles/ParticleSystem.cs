@@ -76,6 +76,14 @@ public sealed class ParticleSystem : Behaviour
             _particles.Add(NewParticle());
     }
 
+    /// <summary>
+    /// Makes room for as many particles as the system may hold, so its births allocate nothing: call it once its
+    /// settings are made, for a system first woken in play; one that has not been prepared does it as it wakes.
+    /// </summary>
+    public void Prepare() => _particles.Capacity = Math.Max(_particles.Capacity, main.maxParticles);
+
+    protected override void Awake() => Prepare();
+
     protected override void OnEnable()
     {
         Registry<ParticleSystem>.Of(World.Require()).Add(this);

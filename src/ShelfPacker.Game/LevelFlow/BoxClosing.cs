@@ -4,7 +4,7 @@ namespace Core;
 /// A finished shelf's box closing over what it holds, each time it is shown, on real time: its walls rise from
 /// the floor around the packed items, its two flaps fold down over them one after the other, and the tape runs
 /// along their seam. Until the flaps close, the items show in their colours. The parts' closed poses are the
-/// ones they have when the box is first shown.
+/// ones they have when the box is built (<see cref="TakeClosedPoses"/>), or else when it is first shown.
 /// </summary>
 public class BoxClosing : Behaviour
 {
@@ -30,8 +30,16 @@ public class BoxClosing : Behaviour
 
     float FoldsDone => riseTime + foldStagger * Math.Max(0, flaps.Count - 1) + foldTime;
 
-    protected override void Awake()
+    protected override void Awake() => TakeClosedPoses();
+
+    /// <summary>
+    /// Takes the parts' present poses as their closed ones, once: the level builder calls it when it has placed
+    /// them, so showing the box in play makes nothing.
+    /// </summary>
+    public void TakeClosedPoses()
     {
+        if (_wallScales is not null)
+            return;
         _wallScales = walls.Select(w => w.localScale).ToArray();
         _wallPositions = walls.Select(w => w.localPosition).ToArray();
         _flapPositions = flaps.Select(f => f.localPosition).ToArray();

@@ -161,6 +161,7 @@ public class LevelBuilder : Behaviour
         var box = Make("Templates/Level/ShelfBox", "Box" + index, shelves);
         box.localPosition = origin;
         BuildBox(box, shelf);
+        box.GetComponent<BoxClosing>().TakeClosedPoses();
         var contents = box.Find("Contents").GetComponent<PackedShelfCopy>();
         // Only while the model is not shown does the box hold a copy of its own, made then.
         (contents.grid, contents.unlessShown) = (grid, model.gameObject);
@@ -315,6 +316,7 @@ public class LevelBuilder : Behaviour
         // The item waits on its bar with its start turn; its model turns with its footprint.
         for (var turn = 0; turn < item.StartTurn; turn++)
             placer.Flip();
+        behaviour.PrepareMoves();
         return behaviour;
     }
 

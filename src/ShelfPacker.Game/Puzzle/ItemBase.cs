@@ -326,6 +326,26 @@ public class ItemBase : Behaviour
         LastHoverGridPosition = pos;
     }
 
+    /// <summary>
+    /// Makes the item's moves (hover, landing, the bar's slide and resize) stopped, as the level is built, so the
+    /// first of each in play restarts one instead of making it; and its landing's fall and puff.
+    /// </summary>
+    public void PrepareMoves()
+    {
+        _hoverMove ??= Stopped(transform.TweenPosition(transform.position, 0f));
+        _landMove ??= Stopped(transform.TweenPosition(transform.position, 0f));
+        BarSlide ??= Stopped(transform.TweenPosition(transform.position, 0f));
+        BarResize ??= Stopped(transform.TweenLocalScale(transform.localScale, 0f));
+        if (Landing.IsAlive())
+            Landing.Prepare();
+    }
+
+    internal static ValueTween<Vector3> Stopped(ValueTween<Vector3> move)
+    {
+        move.Kill();
+        return move;
+    }
+
     /// <summary>The item's move to <paramref name="to"/>: the kept one played again, or the first one.</summary>
     ValueTween<Vector3> Move(ValueTween<Vector3> kept, Vector3 to, float duration) =>
         kept?.Restart(to, duration) ?? transform.TweenPosition(to, duration);

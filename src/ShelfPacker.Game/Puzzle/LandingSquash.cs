@@ -30,8 +30,19 @@ public class LandingSquash : Behaviour
     {
         StopSquash();
         var duration = ItemBaseData.LandDuration * dropShare;
-        return _fall = _fall?.Restart(place, duration) ?? transform.TweenPosition(place, duration).SetEase(Ease.InQuad).OnComplete(TouchDown);
+        return _fall = _fall?.Restart(place, duration) ?? NewFall(place, duration);
     }
+
+    /// <summary>Makes the fall stopped and the puff's room, as the level is built, so the first landing makes neither.</summary>
+    public void Prepare()
+    {
+        _fall ??= ItemBase.Stopped(NewFall(transform.position, 0f));
+        if (puff.IsAlive())
+            puff.Prepare();
+    }
+
+    ValueTween<Vector3> NewFall(Vector3 place, float duration) =>
+        transform.TweenPosition(place, duration).SetEase(Ease.InQuad).OnComplete(TouchDown);
 
     bool StillLanding => _item.CurrentState == ItemState.Fit && _item.NextState == ItemState.Fit;
 

@@ -20,6 +20,23 @@ public class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_prepared_system_births_up_to_its_most_without_allocating()
+    {
+        var system = Quiet();
+        system.main.maxParticles = 40;
+        system.Prepare();
+        system.gameObject.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        system.Emit(12);
+        system.Emit(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, system.particleCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_steady_rate_births_that_many_particles_a_second()
     {
         var system = Quiet();

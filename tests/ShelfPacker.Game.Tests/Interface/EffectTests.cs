@@ -58,6 +58,21 @@ public class EffectTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_interface_makes_its_confetti_as_it_loads_so_the_first_show_makes_no_pieces()
+    {
+        _world.LoadScene("DefaultUI");
+        _world.Step();
+        var confetti = Object.FindObjectsOfType<InterfaceConfetti>(includeInactive: true).Single();
+        var made = confetti.GetComponentsInChildren<Image>(includeInactive: true);
+        Assert.Equal(confetti.pieces, made.Count);
+
+        confetti.gameObject.SetActive(true);
+
+        Assert.Equal(made, confetti.GetComponentsInChildren<Image>());
+        Assert.Empty(_world.Log.Errors);
+    }
+
+    [Fact]
     public void The_filtered_emitter_emits_only_in_frames_with_a_tagged_collider_within_its_radius()
     {
         var emitter = new GameObject("Sparkles");

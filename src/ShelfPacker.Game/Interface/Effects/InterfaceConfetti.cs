@@ -4,9 +4,10 @@ namespace Core;
 /// Confetti over the interface: each time its object is shown, two cannons at the bottom corners shoot paper
 /// pieces up and inward; they tumble and flutter down under gravity and drag, and after <see cref="duration"/>
 /// seconds of real time the object hides itself. The pieces are images made once, below this object, and drawn
-/// from a random source of their own, so the confetti never changes what the game draws from its own.
+/// from a random source of their own, so the confetti never changes what the game draws from its own. The
+/// interface makes them while the level loads (<see cref="PrepareWhileHidden"/>), so the first show allocates nothing.
 /// </summary>
-public class InterfaceConfetti : Behaviour
+public class InterfaceConfetti : Behaviour, IPreparedWhileHidden
 {
     public int pieces = 110;
     public float duration = 4.5f;
@@ -26,9 +27,11 @@ public class InterfaceConfetti : Behaviour
     float _elapsed;
     int _bursts;
 
+    public void PrepareWhileHidden() => _pieces ??= MakePieces();
+
     protected override void OnEnable()
     {
-        _pieces ??= MakePieces();
+        PrepareWhileHidden();
         var random = new System.Random(++_bursts);
         var area = ((RectTransform)transform).rect.size;
         for (var i = 0; i < _pieces.Length; i++)
@@ -80,10 +83,11 @@ public class InterfaceConfetti : Behaviour
         (_velocity, _size, _spin, _flutter) = (new Vector2[pieces], new Vector2[pieces], new float[pieces], new float[pieces]);
         for (var i = 0; i < pieces; i++)
         {
+            // Given its image before it joins this object, which may be hidden: the image takes its rectangle as it wakes.
             var piece = new GameObject("Piece" + i);
-            piece.transform.SetParent(transform, worldPositionStays: false);
             var image = piece.AddComponent<Image>();
             (image.raycastTarget, image.cornerRadius) = (false, 3f);
+            piece.transform.SetParent(transform, worldPositionStays: false);
             made[i] = image.rectTransform;
         }
         return made;

@@ -73,6 +73,18 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
     {
         numberToMultiply = number;
         multiplyLabel.text = number.ToString(CultureInfo.InvariantCulture);
+        _shownPayout = null;
+    }
+
+    // The label is written every frame of the swing but changes only between zones: formatted only when it does.
+    float? _shownPayout;
+
+    void ShowPayout(float payout)
+    {
+        if (_shownPayout == payout)
+            return;
+        _shownPayout = payout;
+        multiplyLabel.text = payout.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Swings the indicator between the red limits and keeps the label on the amount it would pay.</summary>
@@ -87,7 +99,7 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
                 direction = -1f;
             else if (x < -red)
                 direction = 1f;
-            multiplyLabel.text = (CheckHowMuchWeNeedToMultiply() * numberToMultiply).ToString(CultureInfo.InvariantCulture);
+            ShowPayout(CheckHowMuchWeNeedToMultiply() * numberToMultiply);
             MoveIndectorAlongWorldRight(direction * speed * Time.deltaTime);
             yield return null;
         }

@@ -44,8 +44,15 @@ public class ZR_UISystem_UIElement : ZR_EventSystem_EventListener
         return total;
     }
 
-    List<ZR_UIComponents_AnimationBase> ActiveAnimations() =>
-        GetComponentsInChildren<ZR_UIComponents_AnimationBase>(includeInactive: false);
+    // Found again at every show and hide, into one list, so a panel shown again allocates nothing for it.
+    readonly List<ZR_UIComponents_AnimationBase> _animations = new();
+
+    List<ZR_UIComponents_AnimationBase> ActiveAnimations()
+    {
+        _animations.Clear();
+        gameObject.GetComponentsInChildren(_animations, includeInactive: false);
+        return _animations;
+    }
 
     void DeactivateAfterHide()
     {

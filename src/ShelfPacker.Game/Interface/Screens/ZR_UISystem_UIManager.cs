@@ -23,6 +23,8 @@ public class ZR_UISystem_UIManager : ZR_Patterns_SingletonMono<ZR_UISystem_UIMan
     {
         CollectScreens();
         CollectElements();
+        foreach (var part in GetComponentsInChildren<IPreparedWhileHidden>(includeInactive: true))
+            part.PrepareWhileHidden();
     }
 
     protected override void OnEnable() => SubscribeEvents();
