@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using ShelfPacker.Desktop.Recordings;
-using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop.Tests;
 
@@ -59,13 +58,7 @@ public sealed class ErrorRecordingTests : IDisposable
     [Fact]
     public void A_crash_keeps_a_recording_whose_replay_crashes_the_same_way()
     {
-        var content = Path.Combine(_root, "content");
-        foreach (var source in Directory.EnumerateFiles(World.DefaultContentRoot, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(content, Path.GetRelativePath(World.DefaultContentRoot, source));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(source, target);
-        }
+        var content = ReplayTests.CopyOfContent(_root);
         // The first level's file, read only when the start-up brings it in: play has gone on for some 30 frames by then.
         var level = Path.Combine(content, "Levels", "Level01.level.json");
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"rows\": 3,", "\"rows\": 10000,"));

@@ -152,7 +152,8 @@ public sealed class ReplayTests : IDisposable
         writer.WriteEnd(new RecordingEnd(firstFrame + 1, "0123456789abcdef", ["frame 2"]));
     }
 
-    static string CopyOfContent(string root)
+    /// <summary>A copy of the shipped content in <paramref name="root"/>/content, for a test to change; returns its folder.</summary>
+    internal static string CopyOfContent(string root)
     {
         var copy = Path.Combine(root, "content");
         foreach (var file in Directory.EnumerateFiles(World.DefaultContentRoot, "*", SearchOption.AllDirectories))

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop.Tests;
 
@@ -15,12 +14,7 @@ public sealed class UnusableDataFolderTests : IDisposable
 
     public UnusableDataFolderTests()
     {
-        foreach (var file in Directory.EnumerateFiles(World.DefaultContentRoot, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(Content, Path.GetRelativePath(World.DefaultContentRoot, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        ReplayTests.CopyOfContent(_root);
         foreach (var core in Directory.GetFiles(Path.Combine(Content, "Resources", "SceneManagementData", "CoreDatas"), "Core?.json"))
             File.WriteAllText(core, Regex.Replace(File.ReadAllText(core), @"""sceneName"": ""\w+""", @"""sceneName"": ""PuzzleSandbox"""));
     }

@@ -19,10 +19,6 @@ public sealed class WindowMouseTests : IDisposable
     const int Width = 540;
     const int Height = 960;
     const string Level = "Level01";
-    // The pull: 2 px every 25 ms of game time, 80 px a second.
-    const int PullStep = 2;
-    const float PullStepSeconds = 0.025f;
-    const int DragSteps = 10;
     // A step of the pull or the drag waits for a frame at least, and the window's frame is at most a tenth of a second
     // of game time: a busy machine slows the hand, not the game's clock.
     const float LongestFrame = 0.1f;
@@ -53,22 +49,7 @@ public sealed class WindowMouseTests : IDisposable
 
             Move(window, plan.Press);
             var time = window.WaitForGameTime(tappedAt + plan.TapToBarAtRest);
-            window.Xdotool("mousedown", "1");
-            time = window.WaitForGameTime(time + PullStepSeconds);
-            var pulled = 0;
-            for (; pulled < plan.Lift + 4 * PullStep; pulled += PullStep)
-            {
-                window.Xdotool("mousemove_relative", "--", "0", (-PullStep).ToString(CultureInfo.InvariantCulture));
-                time = window.WaitForGameTime(time + PullStepSeconds);
-            }
-            var from = plan.Press + new Vector2(0, pulled);
-            for (var step = 1; step <= DragSteps; step++)
-            {
-                Move(window, Vector2.Lerp(from, plan.Target, step / (float)DragSteps));
-                time = window.WaitForGameTime(time + 0.02f);
-            }
-            window.WaitForGameTime(time + 0.3f);
-            window.Xdotool("mouseup", "1");
+            SlowMouse.PullAndDrag(window, Height, time, plan.Press, plan.Lift, plan.Target);
             window.WaitForLine("[info] haptics: preset LightImpact");
             Assert.True(window.WaitForExit() == 0, window.Output);
             Assert.DoesNotContain("haptics: preset Selection", window.Output);
@@ -79,15 +60,12 @@ public sealed class WindowMouseTests : IDisposable
     }
 
     /// <summary>From the bar at rest to the end of the run: the press, the pull's steps and the drag's, the pause and the landing.</summary>
-    static float PlaySeconds(Plan plan) => (1 + PullSteps(plan) + DragSteps) * LongestFrame + PauseAndLanding;
+    static float PlaySeconds(Plan plan) => (1 + PullSteps(plan) + SlowMouse.DragSteps) * LongestFrame + PauseAndLanding;
 
     /// <summary>The pull goes on past the lift by four steps.</summary>
-    static int PullSteps(Plan plan) => (int)MathF.Ceiling((plan.Lift + 4 * PullStep) / PullStep);
+    static int PullSteps(Plan plan) => (int)MathF.Ceiling((plan.Lift + 4 * SlowMouse.PullStep) / SlowMouse.PullStep);
 
-    void Move(DrivenWindow window, Vector2 point) =>
-        window.Xdotool("mousemove", "--window", window.WindowId, Px(point.X), Px(Height - point.Y));
-
-    static string Px(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+    static void Move(DrivenWindow window, Vector2 point) => SlowMouse.PointAt(window, Height, point);
 
     /// <summary>
     /// The first level played headless at the window's size up to its first shelf at rest: the first item, where to

@@ -21,8 +21,6 @@ public sealed class WindowMouseTrials(ITestOutputHelper output) : IDisposable
     const int Height = 960;
     const string Level = "Level01";
     const string Rounds = "SHELFPACKER_MOUSE_TRIALS";
-    const int PullStep = 2;
-    const float PullStepSeconds = 0.025f;
 
     readonly string _root = Path.Combine(Path.GetTempPath(), "ShelfPacker-mouse-trials-" + Guid.NewGuid().ToString("N"));
 
@@ -123,22 +121,7 @@ public sealed class WindowMouseTrials(ITestOutputHelper output) : IDisposable
             }
             PointAt(window, move.Press);
             time = window.WaitForGameTime(time + 0.05f);
-            window.Xdotool("mousedown", "1");
-            time = window.WaitForGameTime(time + PullStepSeconds);
-            var pulled = 0;
-            for (; pulled < move.Lift + 4 * PullStep; pulled += PullStep)
-            {
-                window.Xdotool("mousemove_relative", "--", "0", (-PullStep).ToString(CultureInfo.InvariantCulture));
-                time = window.WaitForGameTime(time + PullStepSeconds);
-            }
-            var from = move.Press + new Vector2(0, pulled);
-            for (var step = 1; step <= 10; step++)
-            {
-                PointAt(window, Vector2.Lerp(from, move.Target, step / 10f));
-                time = window.WaitForGameTime(time + 0.02f);
-            }
-            time = window.WaitForGameTime(time + 0.3f);
-            window.Xdotool("mouseup", "1");
+            time = SlowMouse.PullAndDrag(window, Height, time, move.Press, move.Lift, move.Target);
             // The landing and the bar closing up.
             time = window.WaitForGameTime(time + 0.8f);
         }
@@ -148,10 +131,7 @@ public sealed class WindowMouseTrials(ITestOutputHelper output) : IDisposable
         return (state, felt.Count(l => l.Contains("haptics: preset Selection")), felt.Count(l => l.Contains("haptics: preset LightImpact")));
     }
 
-    static void PointAt(DrivenWindow window, Vector2 point) =>
-        window.Xdotool("mousemove", "--window", window.WindowId, Px(point.X), Px(Height - point.Y));
-
-    static string Px(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+    static void PointAt(DrivenWindow window, Vector2 point) => SlowMouse.PointAt(window, Height, point);
 }
 
 /// <summary>Runs only when SHELFPACKER_MOUSE_TRIALS gives the rounds to play, and where xdotool can drive a window.</summary>

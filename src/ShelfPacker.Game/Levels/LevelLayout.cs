@@ -130,8 +130,7 @@ public static class LevelLayout
             points.AddRange(shelf);
             foreach (var box in content.Shown)
                 AddCorners(points, box);
-            foreach (var item in content.BarItems)
-                AddCorners(points, new WorldBox(content.Bar + item.Middle * barScale, item.Half * barScale, item.Yaw));
+            AddBarItems(points, content, barScale);
             var view = ViewFit.Position(CollectionsMarshal.AsSpan(points), rotation, fieldOfView, (float)width / height, area);
             var (min, max) = ViewFit.Projected(CollectionsMarshal.AsSpan(shelf), view, rotation, fieldOfView, width, height);
             var share = width < height ? (max.X - min.X) / width : (max.Y - min.Y) / height;
@@ -171,9 +170,15 @@ public static class LevelLayout
         var points = new List<Vector3>();
         foreach (var part in first.Shelf)
             AddCorners(points, part);
-        foreach (var item in first.BarItems)
-            AddCorners(points, new WorldBox(first.Bar + item.Middle * barScale, item.Half * barScale, item.Yaw));
+        AddBarItems(points, first, barScale);
         return ViewFit.Position(CollectionsMarshal.AsSpan(points), Rotation.Euler(StartViewEuler), fieldOfView, (float)width / height, StartArea);
+    }
+
+    /// <summary>The corners of the bar's items and tray with the bar drawn at <paramref name="barScale"/> about its far edge.</summary>
+    static void AddBarItems(List<Vector3> points, ShelfViewContent content, float barScale)
+    {
+        foreach (var item in content.BarItems)
+            AddCorners(points, new WorldBox(content.Bar + item.Middle * barScale, item.Half * barScale, item.Yaw));
     }
 
     static void AddCorners(List<Vector3> points, WorldBox box)
