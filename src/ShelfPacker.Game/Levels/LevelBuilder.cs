@@ -163,8 +163,9 @@ public class LevelBuilder : Behaviour
         BuildBox(box, shelf);
         box.GetComponent<BoxClosing>().TakeClosedPoses();
         var contents = box.Find("Contents").GetComponent<PackedShelfCopy>();
-        // Only while the model is not shown does the box hold a copy of its own, made then.
+        // Only while the model is not shown does the box show a copy of its own; it is made now all the same.
         (contents.grid, contents.unlessShown) = (grid, model.gameObject);
+        contents.Prepare();
 
         var effect = Make("Templates/Level/ShelfEffect", "Effect" + index, shelves);
         effect.localPosition = origin;
