@@ -84,6 +84,8 @@ public sealed class SceneDrawList
         _transparent.EnsureCapacity(slots);
         _casters.EnsureCapacity(slots);
         _boxes.EnsureCapacity(_everyRenderer.Count);
+        // The registry the list reads grows as renderers are first enabled: it too makes its room now.
+        Registry<Renderer>.Of(world).EnsureCapacity(_everyRenderer.Count);
         _everyRenderer.Clear();
         world.Scenes.FindAll(_everySystem, includeInactive: true);
         var (particles, most) = (0, 0);

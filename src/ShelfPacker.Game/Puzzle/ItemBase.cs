@@ -328,7 +328,8 @@ public class ItemBase : Behaviour
 
     /// <summary>
     /// Makes the item's moves (hover, landing, the bar's slide and resize) stopped, as the level is built, so the
-    /// first of each in play restarts one instead of making it; and its landing's fall and puff.
+    /// first of each in play restarts one instead of making it; and its landing's fall and puff, its footprint's
+    /// search order and the steering it reads.
     /// </summary>
     public void PrepareMoves()
     {
@@ -338,6 +339,9 @@ public class ItemBase : Behaviour
         BarResize ??= Stopped(transform.TweenLocalScale(transform.localScale, 0f));
         if (Landing.IsAlive())
             Landing.Prepare();
+        // The footprint's cells in the order the shelf's searches read them; a turn refills them in place.
+        ItemPlacer.ItemGrid.OrderedCells();
+        _steering ??= ItemSteering.Current;
     }
 
     internal static ValueTween<Vector3> Stopped(ValueTween<Vector3> move)
