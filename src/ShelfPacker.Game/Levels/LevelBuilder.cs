@@ -163,9 +163,11 @@ public class LevelBuilder : Behaviour
         BuildBox(box, shelf);
         box.GetComponent<BoxClosing>().TakeClosedPoses();
         var contents = box.Find("Contents").GetComponent<PackedShelfCopy>();
-        // Only while the model is not shown does the box show a copy of its own; it is made now all the same.
+        // Only while the model is not shown does the box hold a copy of its own: the last shelf's, whose model the
+        // flow never shows, is made now.
         (contents.grid, contents.unlessShown) = (grid, model.gameObject);
-        contents.Prepare();
+        if (index == all.Count - 1)
+            contents.Prepare();
 
         var effect = Make("Templates/Level/ShelfEffect", "Effect" + index, shelves);
         effect.localPosition = origin;
