@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Core;
 
 /// <summary>A rolling counter that writes its value into a text, in full or shortened.</summary>
@@ -13,6 +11,8 @@ public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI
     protected override void OnInitCounter()
     {
         speedCalculator.Init();
+        // As the counter starts (as its level loads), so the numbers it rolls through next are made then.
+        CountTexts.Prepare(speedCalculator.CurrentValueInt);
         SetText();
     }
 
@@ -23,8 +23,8 @@ public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI
         SetText();
     }
 
-    // The counter writes its text every frame but the number seldom changes: it is formatted only when it does,
-    // so a counter at rest allocates nothing.
+    // The counter writes its text every frame but the number seldom changes: its text is looked up only when it
+    // does, and a rolling counter takes each number's text from the shared table rather than formatting it.
     (int Value, bool Abbreviated)? _formatted;
     string _formattedText;
 
@@ -34,9 +34,7 @@ public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI
         if (_formatted != (value, abbreviate))
         {
             _formatted = (value, abbreviate);
-            _formattedText = abbreviate
-                ? ZR_Coinsystem_AbbreviationUtility.AbbreviateNumber(value)
-                : value.ToString(CultureInfo.InvariantCulture);
+            _formattedText = CountTexts.Of(value, abbreviate);
         }
         if (counterText.text != _formattedText)
             counterText.text = _formattedText;
