@@ -37,9 +37,10 @@ public sealed class SaveAllocationTests : IDisposable
         Assert.Equal(SaveFileWriter.ToBytes(record), again);
     }
 
-    // What a file write leaves is the file's own objects (stream and handle, 160 B), opened afresh for each atomic
-    // replacement, and what the runtime does now and then on the way; a save's buffers would be kilobytes.
-    const int FileObjects = 512;
+    // What a file write leaves is the handle of the file it opens (about 64 B), opened afresh for each atomic
+    // replacement, and what the runtime does now and then on the way; a stream would add about 100 B, and a save's
+    // buffers would be kilobytes.
+    const int FileObjects = 128;
 
     [Fact]
     public void A_hundred_coin_saves_after_the_first_allocate_only_the_file_they_open_and_leave_the_last_on_disk()
