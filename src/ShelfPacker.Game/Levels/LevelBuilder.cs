@@ -150,6 +150,7 @@ public class LevelBuilder : Behaviour
         grid.ItemSelector = selector;
         BuildItems(grid, selector, shelf);
         LayOutBar(selector, shelf);
+        selector.PrepareMoves();
 
         var model = Make("Templates/Level/ShelfModel", "Model" + index, shelves);
         model.localPosition = origin;
