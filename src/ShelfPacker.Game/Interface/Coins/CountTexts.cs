@@ -5,8 +5,8 @@ namespace Core;
 /// <summary>
 /// The texts of the whole numbers the counters show, each made once per process and shared by every counter and
 /// world: a counter rolling up shows a new number every frame, and formatting each one would make a string a frame.
-/// They are made a thousand at a time: the thousand of a counter's value and the next few as the counter starts
-/// (<see cref="Prepare"/>; the first counter starts as its level loads), any other the first time a number in it is
+/// They are made a thousand at a time: the thousand of a counter's value and the next few as the interface is set up
+/// while the level loads, or as a counter starts (<see cref="Prepare"/>), any other the first time a number in it is
 /// shown. Numbers outside the table (below 0, from a million up) are formatted as they come.
 /// </summary>
 public static class CountTexts

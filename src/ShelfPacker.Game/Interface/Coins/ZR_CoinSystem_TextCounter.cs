@@ -1,17 +1,20 @@
 namespace Core;
 
 /// <summary>A rolling counter that writes its value into a text, in full or shortened.</summary>
-public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI
+public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI, IPreparedWhileHidden
 {
     public bool abbreviate;
     public ZR_UIComponents_GenericText counterText = new();
 
     protected override void OnUpdateCurrentValue() => SetText();
 
+    /// <summary>As the interface is set up, while the level loads: the texts of the numbers it will roll through.</summary>
+    public virtual void PrepareWhileHidden() => CountTexts.Prepare(speedCalculator.CurrentValueInt);
+
     protected override void OnInitCounter()
     {
         speedCalculator.Init();
-        // As the counter starts (as its level loads), so the numbers it rolls through next are made then.
+        // A counter the interface did not prepare makes the texts of the numbers it rolls through next as it starts.
         CountTexts.Prepare(speedCalculator.CurrentValueInt);
         SetText();
     }
