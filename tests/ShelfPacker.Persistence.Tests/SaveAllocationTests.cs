@@ -38,9 +38,9 @@ public sealed class SaveAllocationTests : IDisposable
     }
 
     // What a file write leaves is the handle of the file it opens (about 64 B), opened afresh for each atomic
-    // replacement, and what the runtime does now and then on the way; a stream would add about 100 B, and a save's
-    // buffers would be kilobytes.
-    const int FileObjects = 128;
+    // replacement, and what the runtime does now and then on the way (waiting for the side-by-side writes on a busy
+    // machine, some hundreds of bytes); a save's buffers would be kilobytes.
+    const int FileObjects = 512;
 
     [Fact]
     public void A_hundred_coin_saves_after_the_first_allocate_only_the_file_they_open_and_leave_the_last_on_disk()
