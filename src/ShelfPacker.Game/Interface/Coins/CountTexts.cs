@@ -5,9 +5,9 @@ namespace Core;
 /// <summary>
 /// The texts of the whole numbers the counters show, each made once per process and shared by every counter and
 /// world: a counter rolling up shows a new number every frame, and formatting each one would make a string a frame.
-/// They are made a thousand at a time: the thousand of a counter's value and the next few as the interface is set up
-/// while the level loads, or as a counter starts (<see cref="Prepare"/>), any other the first time a number in it is
-/// shown. Numbers outside the table (below 0, from a million up) are formatted as they come.
+/// They are made a thousand at a time: the thousand of a counter's value and the next few beside the loading frames as
+/// the interface is set up (<see cref="PrepareSoon"/>), or as a counter starts (<see cref="Prepare"/>), any other the
+/// first time a number in it is shown. Numbers outside the table (below 0, from a million up) are formatted as they come.
 /// </summary>
 public static class CountTexts
 {
@@ -39,6 +39,13 @@ public static class CountTexts
                 Block(block, abbreviate: true);
             }
     }
+
+    /// <summary>
+    /// Has <see cref="Prepare"/> run on a worker thread, for the interface as it is set up: the thousands take some
+    /// milliseconds to make, which the loading frames need not wait for; a number shown before they are done makes its
+    /// thousand on the spot.
+    /// </summary>
+    public static void PrepareSoon(int value) => ThreadPool.UnsafeQueueUserWorkItem(Prepare, value, preferLocal: false);
 
     static string[] Block(int block, bool abbreviate)
     {

@@ -9,7 +9,7 @@ public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI, IPreparedWhile
     protected override void OnUpdateCurrentValue() => SetText();
 
     /// <summary>As the interface is set up, while the level loads: the texts of the numbers it will roll through.</summary>
-    public virtual void PrepareWhileHidden() => CountTexts.Prepare(speedCalculator.CurrentValueInt);
+    public virtual void PrepareWhileHidden() => CountTexts.PrepareSoon(speedCalculator.CurrentValueInt);
 
     protected override void OnInitCounter()
     {
