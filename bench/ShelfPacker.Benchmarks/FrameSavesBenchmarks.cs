@@ -35,7 +35,7 @@ public class FrameSavesBenchmarks
     public void OneAfterTheOther()
     {
         foreach (var (path, bytes) in _records)
-            SaveFileReplacement.Write(path, bytes, SaveFileReplacement.WriteBytes);
+            SaveFileReplacement.Write(path, bytes);
     }
 
     readonly List<bool> _written = new();

@@ -37,8 +37,9 @@ public sealed class SaveAllocationTests : IDisposable
         Assert.Equal(SaveFileWriter.ToBytes(record), again);
     }
 
-    // What a file write leaves is the file's own objects (stream and handle, 160 B), opened afresh for each atomic
-    // replacement, and what the runtime does now and then on the way; a save's buffers would be kilobytes.
+    // What a file write leaves is the handle of the file it opens (about 64 B), opened afresh for each atomic
+    // replacement, and what the runtime does now and then on the way (waiting for the side-by-side writes on a busy
+    // machine, some hundreds of bytes); a save's buffers would be kilobytes.
     const int FileObjects = 512;
 
     [Fact]

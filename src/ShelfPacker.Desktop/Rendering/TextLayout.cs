@@ -39,6 +39,12 @@ sealed class TextLayout
     void SplitLines(string source)
     {
         _parsed.Clear();
+        // Most texts are one line (a counter rolling changes its text every frame): that line is the text itself.
+        if (!source.Contains('\n'))
+        {
+            _parsed.Add(new TextRun(source, null, false, null, startsLine: true));
+            return;
+        }
         foreach (var line in source.Split('\n'))
             _parsed.Add(new TextRun(line, null, false, null, startsLine: true));
     }

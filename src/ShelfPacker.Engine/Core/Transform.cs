@@ -139,6 +139,7 @@ public class Transform : Component
             gameObject.OnRootChanged(formerScene, isRootNow: true);
         else
             newParent._children.Add(this);
+        World.NoteHierarchyChange();
 
         if (worldPositionStays)
         {

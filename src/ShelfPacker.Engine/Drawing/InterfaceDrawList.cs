@@ -18,6 +18,8 @@ public sealed class InterfaceDrawList
     readonly List<InterfaceElement> _elements = new();
     readonly List<Canvas> _roots = new();
     readonly Vector3[] _corners = new Vector3[4];
+    readonly List<Graphic> _everyGraphic = new();
+    int _roomMadeAt = -1;
 
     public ReadOnlySpan<InterfaceElement> Elements => CollectionsMarshal.AsSpan(_elements);
 
@@ -27,14 +29,29 @@ public sealed class InterfaceDrawList
     /// <summary>Fills the list with the world's interface as it is now, on the world's screen.</summary>
     public void Build()
     {
+        var world = World.Require();
+        if (world.HierarchyChanges != _roomMadeAt)
+            MakeRoom(world);
         _elements.Clear();
         _roots.Clear();
-        foreach (var canvas in Registry<Canvas>.Of(World.Require()))
+        foreach (var canvas in Registry<Canvas>.Of(world))
             if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
                 _roots.Add(canvas);
         _roots.Sort(ByHierarchy);
         foreach (var root in _roots)
             AddTree(root.transform, root.scaleFactor, Color.white);
+    }
+
+    /// <summary>
+    /// Room for every graphic of the world's scenes, shown or not, counted again only when objects have been added
+    /// since: the list grows as a level loads, not as its win screen first shows.
+    /// </summary>
+    void MakeRoom(World world)
+    {
+        _roomMadeAt = world.HierarchyChanges;
+        world.Scenes.FindAll(_everyGraphic, includeInactive: true);
+        _elements.EnsureCapacity(_everyGraphic.Count);
+        _everyGraphic.Clear();
     }
 
     void AddTree(Transform node, float scale, Color tint)

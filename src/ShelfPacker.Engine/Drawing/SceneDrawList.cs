@@ -31,6 +31,9 @@ public sealed class SceneDrawList
     readonly List<Particle> _particles = new();
     readonly List<RendererBox> _boxes = new();
     readonly List<Surface> _casters = new();
+    readonly List<Renderer> _everyRenderer = new();
+    readonly List<ParticleSystem> _everySystem = new();
+    int _roomMadeAt = -1;
 
     public CameraView View { get; private set; }
 
@@ -57,10 +60,44 @@ public sealed class SceneDrawList
         var pose = camera.transform;
         View = new CameraView(camera.worldToCameraMatrix, camera.projectionMatrix, pose.right, pose.up, camera.backgroundColor);
         var world = World.Require();
+        if (world.HierarchyChanges != _roomMadeAt)
+            MakeRoom(world);
         CollectSurfaces(Registry<Renderer>.Of(world));
         CollectLights(Registry<Light>.Of(world));
         CollectParticles(Registry<ParticleSystem>.Of(world));
         Shadow = _lights.Count == 0 ? null : ShadowFit.Fit(camera, View, _lights[0].Source.transform.rotation, CollectionsMarshal.AsSpan(_boxes));
+    }
+
+    /// <summary>
+    /// Room for every material slot and particle of the world's scenes, shown or not, each renderer's slots made: the
+    /// lists grow (and the slots are read) as a level loads, not later in play as hidden shelves and boxes come into
+    /// view. Counted again only when objects have been added to the scenes since.
+    /// </summary>
+    void MakeRoom(World world)
+    {
+        _roomMadeAt = world.HierarchyChanges;
+        world.Scenes.FindAll(_everyRenderer, includeInactive: true);
+        var slots = 0;
+        foreach (var renderer in _everyRenderer)
+            slots += renderer.SlotCount;
+        _surfaces.EnsureCapacity(slots);
+        _transparent.EnsureCapacity(slots);
+        _casters.EnsureCapacity(slots);
+        _boxes.EnsureCapacity(_everyRenderer.Count);
+        // The registry the list reads grows as renderers are first enabled: it too makes its room now.
+        Registry<Renderer>.Of(world).EnsureCapacity(_everyRenderer.Count);
+        _everyRenderer.Clear();
+        world.Scenes.FindAll(_everySystem, includeInactive: true);
+        var (particles, most) = (0, 0);
+        foreach (var system in _everySystem)
+        {
+            particles += system.main.maxParticles;
+            most = Math.Max(most, system.main.maxParticles);
+        }
+        _live.EnsureCapacity(most);
+        _sortedParticles.EnsureCapacity(particles);
+        _particles.EnsureCapacity(particles);
+        _everySystem.Clear();
     }
 
     void CollectSurfaces(List<Renderer> renderers)
@@ -69,11 +106,6 @@ public sealed class SceneDrawList
         _transparent.Clear();
         _boxes.Clear();
         _casters.Clear();
-        // Room for every renderer of the world, shown or not: the lists grow as a level loads its renderers, not
-        // later in play as hidden shelves and boxes come into view.
-        _surfaces.EnsureCapacity(renderers.Count);
-        _boxes.EnsureCapacity(renderers.Count);
-        _casters.EnsureCapacity(renderers.Count);
         foreach (var renderer in renderers)
         {
             if (!renderer.isActiveAndEnabled || MeshOf(renderer) is not { } mesh)

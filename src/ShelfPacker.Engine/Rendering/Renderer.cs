@@ -18,6 +18,9 @@ public abstract class Renderer : Behaviour
 
     Material?[] Slots => _slots ??= _materials.Select(asset => asset?.material).ToArray();
 
+    /// <summary>How many material slots it has; makes the slots from the authored ones if they are not yet made.</summary>
+    internal int SlotCount => Slots.Length;
+
     protected sealed override void OnEnable() => Registry<Renderer>.Of(World.Require()).Add(this);
 
     protected sealed override void OnDisable() => Registry<Renderer>.Of(World.Require()).Remove(this);

@@ -10,6 +10,8 @@ internal sealed class FrameLoop
     public readonly HookList FixedUpdates = new(1);
     public readonly HookList LateUpdates = new(2);
     readonly List<Behaviour> _guiBehaviours = new();
+    readonly List<Behaviour> _everyBehaviour = new();
+    int _roomMadeAt = -1;
 
     public FrameLoop(World world) => _world = world;
 
@@ -42,9 +44,37 @@ internal sealed class FrameLoop
         if ((mask & HookMask.OnGUI) != 0 && !_guiBehaviours.Contains(behaviour)) _guiBehaviours.Add(behaviour);
     }
 
+    /// <summary>
+    /// Room in the start queue and each hook's list for every behaviour of the scenes, shown or not, counted again
+    /// when objects have been added since: the lists grow as a level loads, not as its hidden parts first show in
+    /// play. (Holes are swept at frame end, so a behaviour switched off and on within one frame takes a second slot.)
+    /// </summary>
+    void MakeRoom()
+    {
+        _roomMadeAt = _world.HierarchyChanges;
+        _world.Scenes.FindAll(_everyBehaviour, includeInactive: true);
+        var (updates, fixedUpdates, lateUpdates, guis) = (0, 0, 0, 0);
+        foreach (var behaviour in _everyBehaviour)
+        {
+            var mask = HookMasks.Of(behaviour.GetType());
+            if ((mask & HookMask.Update) != 0) updates++;
+            if ((mask & HookMask.FixedUpdate) != 0) fixedUpdates++;
+            if ((mask & HookMask.LateUpdate) != 0) lateUpdates++;
+            if ((mask & HookMask.OnGUI) != 0) guis++;
+        }
+        _awaitingStart.EnsureCapacity(_everyBehaviour.Count);
+        Updates.EnsureCapacity(updates);
+        FixedUpdates.EnsureCapacity(fixedUpdates);
+        LateUpdates.EnsureCapacity(lateUpdates);
+        _guiBehaviours.EnsureCapacity(guis);
+        _everyBehaviour.Clear();
+    }
+
     /// <summary>Start for every behaviour enabled since the last pass, including ones enabled by another's Start.</summary>
     public void RunStarts()
     {
+        if (_world.HierarchyChanges != _roomMadeAt)
+            MakeRoom();
         for (var i = 0; i < _awaitingStart.Count; i++)
         {
             var behaviour = _awaitingStart[i];

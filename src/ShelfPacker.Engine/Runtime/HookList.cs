@@ -11,6 +11,9 @@ internal sealed class HookList(int slot)
 
     public int Count => _items.Count;
 
+    /// <summary>Room for this many members, holes included, so they join without the list growing.</summary>
+    public void EnsureCapacity(int capacity) => _items.EnsureCapacity(capacity);
+
     public Behaviour? this[int index] => _items[index];
 
     public void Add(Behaviour behaviour)

@@ -18,6 +18,7 @@ internal static class Lifecycle
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.gameObject = go;
         go.Components.Add(component);
+        World.NoteHierarchyChange();
         if (component is Behaviour behaviour && go.activeInHierarchy && !World.Require().HooksSuspended)
             AwakeAndEnable(behaviour);
         return component;

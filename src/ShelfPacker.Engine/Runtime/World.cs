@@ -282,6 +282,18 @@ public sealed class World : IDisposable
 
     internal bool HooksSuspended => _hookSuspension > 0;
 
+    /// <summary>
+    /// Counts up whenever the scenes' objects change in a way that can add to them: an object made or moved to the
+    /// top level, a parent changed, a component added. A draw list counts again what it may have to hold when it moves.
+    /// </summary>
+    internal int HierarchyChanges { get; private set; }
+
+    internal static void NoteHierarchyChange()
+    {
+        if (_current is { } world)
+            world.HierarchyChanges++;
+    }
+
     /// <summary>While building objects from data, no hooks run; the caller wakes the objects afterwards.</summary>
     internal HookSuspension SuspendHooks()
     {

@@ -61,6 +61,17 @@ public abstract class Tween
         Run();
     }
 
+    /// <summary>
+    /// Plays the tween again from its start over its duration, with its settings kept, as a new one made now would;
+    /// whatever it was doing stops without callbacks. A timer kept in a field serves every wait of its owner, so
+    /// waiting again allocates nothing.
+    /// </summary>
+    public Tween Restart()
+    {
+        Restart(_duration);
+        return this;
+    }
+
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive { get; private set; } = true;
 

@@ -38,6 +38,18 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
     public bool showFirstShelfAtStart;
     int _currentShelf;
 
+    // The flow's waits and moves, made as the level loads (Awake) and restarted, so moving from shelf to shelf and the
+    // end animation make no timers, moves or closures.
+    string[] _shelfViews;
+    ValueTween<float>[] _modelSlides;
+    Tween _showEffect;
+    Tween _moveOn;
+    Tween _showBox;
+    ValueTween<Vector3> _starsMove;
+    ValueTween<float> _endAnimation;
+    int _finishedShelf;
+    float _timelineTime;
+
     /// <summary>Raised when a shelf is finished, with its index, before the flow moves on.</summary>
     public event Action<int> ShelfFinished;
 
@@ -47,6 +59,7 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
     protected override void Awake()
     {
         Instance = this;
+        PrepareMoves();
         LevelCompleteParticleEffect.SetActive(false);
         StarsParent.SetActive(false);
         foreach (var model in ShelfModels)
@@ -66,6 +79,22 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
         SetBehaviour<GameStartState>(0);
     }
 
+    void PrepareMoves()
+    {
+        _shelfViews = new string[ShelfGrids.Count];
+        for (var i = 0; i < _shelfViews.Length; i++)
+            _shelfViews[i] = "shelf" + i;
+        _modelSlides = new ValueTween<float>[ShelfModels.Count];
+        for (var i = 0; i < _modelSlides.Length; i++)
+            _modelSlides[i] = ItemBase.Stopped(ShelfModels[i].transform.TweenPositionZ(0f, 0f).SetUnscaledTime());
+        _showEffect = ItemBase.Stopped(Tweens.DelayedCall(0, ShowFinishedShelfEffect).SetUnscaledTime());
+        _moveOn = ItemBase.Stopped(Tweens.DelayedCall(ShelfFinishWaitTime, MoveOn).SetUnscaledTime());
+        _showBox = ItemBase.Stopped(Tweens.DelayedCall(BoxDelay, ShowFinishedShelfBox).SetUnscaledTime());
+        _starsMove = ItemBase.Stopped(StarsParent.transform.TweenPosition(Vector3.Zero, 0f).SetUnscaledTime().OnComplete(SetStarCount));
+        _endAnimation = ItemBase.Stopped(Tweens.To(() => _timelineTime, ShowEndAnimationAt, 0f, 0f, TimelinePlayer)
+            .SetUnscaledTime().OnComplete(() => EndAnimationFinished?.Invoke()));
+    }
+
     public void SetActiveShelf(int index, bool setNoTween)
     {
         for (var i = 0; i < ShelfGrids.Count; i++)
@@ -81,22 +110,29 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
         }
         _currentShelf = index;
         if (index >= 0)
-            ZR_CameraSystem_CameraManager.Instance.ChangeCamera("shelf" + index, ShelfChangeBlendTime);
+            ZR_CameraSystem_CameraManager.Instance.ChangeCamera(index < _shelfViews.Length ? _shelfViews[index] : "shelf" + index, ShelfChangeBlendTime);
     }
 
     public virtual void FinishShelf()
     {
-        var next = _currentShelf + 1;
+        _finishedShelf = _currentShelf;
         ShelfFinished?.Invoke(_currentShelf);
-        Tweens.DelayedCall(0, () => ShelfParticleEffects[next - 1].SetActive(true)).SetUnscaledTime();
-        Tweens.DelayedCall(ShelfFinishWaitTime, () =>
-        {
-            if (next >= ShelfGrids.Count)
-                FinishLastShelf();
-            else
-                MoveToShelf(next);
-        }).SetUnscaledTime();
+        _showEffect.Restart();
+        _moveOn.Restart();
     }
+
+    void ShowFinishedShelfEffect() => ShelfParticleEffects[_finishedShelf].SetActive(true);
+
+    void MoveOn()
+    {
+        var next = _finishedShelf + 1;
+        if (next >= ShelfGrids.Count)
+            FinishLastShelf();
+        else
+            MoveToShelf(next);
+    }
+
+    void ShowFinishedShelfBox() => ShelfBoxes[_finishedShelf].SetActive(true);
 
     void FinishLastShelf()
     {
@@ -108,30 +144,29 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
 
     void MoveToShelf(int next)
     {
-        Tweens.DelayedCall(BoxDelay, () => ShelfBoxes[next - 1].SetActive(true)).SetUnscaledTime();
+        _showBox.Restart();
         SetActiveShelf(next, false);
 
         var model = ShelfModels[next - 1].transform;
         model.gameObject.SetActive(true);
         var z = model.position.Z;
-        model.TweenPositionZ(z, ModelSlideDuration).From(z + ModelSlideDistance).SetUnscaledTime();
+        _modelSlides[next - 1].Restart(z, ModelSlideDuration).From(z + ModelSlideDistance);
 
-        StarsParent.transform.TweenPosition(ShelfGrids[next - 1].transform.position, StarsMoveDuration)
-            .SetDelay(StarsMoveDelay)
-            .SetUnscaledTime()
-            .OnComplete(SetStarCount);
+        _starsMove.Restart(ShelfGrids[next - 1].transform.position, StarsMoveDuration).SetDelay(StarsMoveDelay);
     }
 
     public void PlayEndAnim()
     {
-        var t = TimelinePlayer.time;
+        _timelineTime = (float)TimelinePlayer.time;
         ZR_CameraSystem_CameraManager.Instance.ChangeCamera("start", EndAnimationBlendTime);
-        Tweens.To(() => (float)t, value =>
-        {
-            t = value;
-            TimelinePlayer.time = t;
-            TimelinePlayer.Evaluate();
-        }, 0f, EndAnimationDuration, TimelinePlayer).SetUnscaledTime().OnComplete(() => EndAnimationFinished?.Invoke());
+        _endAnimation.Restart(0f, EndAnimationDuration);
+    }
+
+    void ShowEndAnimationAt(float time)
+    {
+        _timelineTime = time;
+        TimelinePlayer.time = time;
+        TimelinePlayer.Evaluate();
     }
 
     public void SetStarCount()

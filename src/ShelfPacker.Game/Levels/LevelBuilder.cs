@@ -150,6 +150,7 @@ public class LevelBuilder : Behaviour
         grid.ItemSelector = selector;
         BuildItems(grid, selector, shelf);
         LayOutBar(selector, shelf);
+        selector.PrepareMoves();
 
         var model = Make("Templates/Level/ShelfModel", "Model" + index, shelves);
         model.localPosition = origin;
@@ -163,8 +164,11 @@ public class LevelBuilder : Behaviour
         BuildBox(box, shelf);
         box.GetComponent<BoxClosing>().TakeClosedPoses();
         var contents = box.Find("Contents").GetComponent<PackedShelfCopy>();
-        // Only while the model is not shown does the box hold a copy of its own, made then.
+        // Only while the model is not shown does the box hold a copy of its own: the last shelf's, whose model the
+        // flow never shows, is made now.
         (contents.grid, contents.unlessShown) = (grid, model.gameObject);
+        if (index == all.Count - 1)
+            contents.Prepare();
 
         var effect = Make("Templates/Level/ShelfEffect", "Effect" + index, shelves);
         effect.localPosition = origin;

@@ -30,10 +30,38 @@ public static class SaveFileReplacement
         }
         catch
         {
-            if (File.Exists(temporaryPath))
-                File.Delete(temporaryPath);
+            DeleteLeftOver(temporaryPath);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the file's content: the game's saves, whose records are encoded beforehand.
+    /// The temporary file is reached through its handle alone, so a save makes no stream, only the handle it opens.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temporaryPath = TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
+        try
+        {
+            using (var file = File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                RandomAccess.Write(file, bytes, fileOffset: 0);
+                RandomAccess.FlushToDisk(file);
+            }
+            File.Move(temporaryPath, path, overwrite: true);
+        }
+        catch
+        {
+            DeleteLeftOver(temporaryPath);
+            throw;
+        }
+    }
+
+    static void DeleteLeftOver(string temporaryPath)
+    {
+        if (File.Exists(temporaryPath))
+            File.Delete(temporaryPath);
     }
 
     // The writes handed to the thread pool, one a file beyond the first, kept for the next frame's saves.
@@ -84,14 +112,11 @@ public static class SaveFileReplacement
         }
     }
 
-    /// <summary>Writes a record's bytes as they are.</summary>
-    public static readonly Action<Stream, byte[]> WriteBytes = static (stream, bytes) => stream.Write(bytes);
-
     static bool TryWrite((string Path, byte[] Bytes) file)
     {
         try
         {
-            Write(file.Path, file.Bytes, WriteBytes);
+            Write(file.Path, file.Bytes);
             return true;
         }
         catch (Exception)

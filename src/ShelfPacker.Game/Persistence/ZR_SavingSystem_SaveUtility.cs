@@ -14,7 +14,7 @@ public static class ZR_SavingSystem_SaveUtility
     }
 
     /// <summary>Replaces the file at <paramref name="path"/> with a record's bytes, written whole as <see cref="SaveFile{T}"/> writes.</summary>
-    public static void WriteFile(string path, byte[] bytes) => SaveFileReplacement.Write(path, bytes, SaveFileReplacement.WriteBytes);
+    public static void WriteFile(string path, byte[] bytes) => SaveFileReplacement.Write(path, bytes);
 
     /// <summary>The record in the named file (or saved this frame and not written yet), or null when there is no such file.</summary>
     public static T LoadFile<T>(string fileName) where T : ZR_SavingSystem_SaveData

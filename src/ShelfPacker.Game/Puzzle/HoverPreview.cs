@@ -117,6 +117,9 @@ public class HoverPreview : Behaviour
         var copied = copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         for (var i = 0; i < copied.Count; i++)
             copied[i].sharedMaterial = SeeThrough(cubes[i].sharedMaterial);
+        // The copy carries the item's puff; made ready here, it wakes with the shelf without growing.
+        foreach (var puff in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            puff.Prepare();
         return _copies[item] = copy;
     }
 

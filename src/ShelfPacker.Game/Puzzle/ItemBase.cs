@@ -328,7 +328,8 @@ public class ItemBase : Behaviour
 
     /// <summary>
     /// Makes the item's moves (hover, landing, the bar's slide and resize) stopped, as the level is built, so the
-    /// first of each in play restarts one instead of making it; and its landing's fall and puff.
+    /// first of each in play restarts one instead of making it; and its landing's fall and puff, its automatic play's
+    /// steps, its footprint's search order and the steering it reads.
     /// </summary>
     public void PrepareMoves()
     {
@@ -338,9 +339,13 @@ public class ItemBase : Behaviour
         BarResize ??= Stopped(transform.TweenLocalScale(transform.localScale, 0f));
         if (Landing.IsAlive())
             Landing.Prepare();
+        // The footprint's cells in the order the shelf's searches read them; a turn refills them in place.
+        ItemPlacer.ItemGrid.OrderedCells();
+        _steering ??= ItemSteering.Current;
+        _autoTween ??= Stopped(AutoSteps());
     }
 
-    internal static ValueTween<Vector3> Stopped(ValueTween<Vector3> move)
+    internal static T Stopped<T>(T move) where T : Tween
     {
         move.Kill();
         return move;
@@ -627,18 +632,23 @@ public class ItemBase : Behaviour
     public void AutoHoverAndLandToSavedPosition()
     {
         AnyAutoItemHovering = true;
-        _autoTween = Tweens.Repeat(ItemBaseData.ItemStepDelay, () =>
+        _autoTween = _autoTween?.Restart() ?? AutoSteps();
+    }
+
+    /// <summary>The automatic play's steps towards the stored place, one every step delay, made once and restarted.</summary>
+    Tween AutoSteps() => Tweens.Repeat(ItemBaseData.ItemStepDelay, AutoStep).SetUnscaledTime();
+
+    void AutoStep()
+    {
+        if (LastHoverGridPosition.GetXZ() == AutoPlaySavedPosition.GetXZ())
         {
-            if (LastHoverGridPosition.GetXZ() == AutoPlaySavedPosition.GetXZ())
-            {
-                LandOnHoveringPos();
-                CurrentState = NextState = ItemState.Fit;
-                AnyAutoItemHovering = false;
-                _autoTween.Kill();
-            }
-            else
-                MoveTowardsSavedTarget();
-        }).SetUnscaledTime();
+            LandOnHoveringPos();
+            CurrentState = NextState = ItemState.Fit;
+            AnyAutoItemHovering = false;
+            _autoTween.Kill();
+        }
+        else
+            MoveTowardsSavedTarget();
     }
 
     /// <summary>

@@ -27,16 +27,38 @@ public class ItemSelector : Behaviour
     /// <summary>Waiting on the bar, or on its way back to it.</summary>
     internal static bool IsOnBar(ItemBase item) => item.CurrentState == ItemState.ChooseBar || item.NextState == ItemState.ChooseBar;
 
+    // The bar's moves and timers, kept and restarted: made as the level is built (PrepareMoves), so a shelf's start
+    // makes none of them.
+    Action _pullToSlots;
+    ValueTween<float> _slideIn;
+    ValueTween<Vector3> _sliderMove;
+    Tween _autoPlayStart;
+    int _nextAutoItem;
+
+    Action PullToSlots => _pullToSlots ??= () => PullToPosition(false);
+
+    /// <summary>Makes the bar's slide in, its slider's move and its automatic play's timers stopped, and room for its items' slots.</summary>
+    public void PrepareMoves()
+    {
+        ItemToPositionDict.EnsureCapacity(Math.Max(Items.Count, Positions.Count));
+        _slideIn ??= ItemBase.Stopped(transform.TweenPositionZ(transform.position.Z, 0f).OnUpdate(PullToSlots));
+        _sliderMove ??= ItemBase.Stopped(Slider.TweenLocalPosition(Slider.localPosition, 0f).OnUpdate(PullToSlots));
+        _autoPlayStart ??= ItemBase.Stopped(AutoPlayStart());
+        AutoTween ??= ItemBase.Stopped(AutoPlaySteps());
+    }
+
     protected override void Start()
     {
         UpdatePositionsDict();
         SetSliderToStartPosition();
         var z = transform.position.Z;
         ShiftPositions(true);
-        transform.TweenPositionZ(z, 1f).From(z - SlideDistance).OnUpdate(() => PullToPosition(false));
+        _slideIn = (_slideIn?.Restart(z, 1f) ?? transform.TweenPositionZ(z, 1f).OnUpdate(PullToSlots)).From(z - SlideDistance);
         if (UseAutoPlay)
-            Tweens.DelayedCall(ItemBaseData.SelectorAutoPlayStartDelay, AutoPlayTween).SetUnscaledTime();
+            _autoPlayStart = _autoPlayStart?.Restart() ?? AutoPlayStart();
     }
+
+    Tween AutoPlayStart() => Tweens.DelayedCall(ItemBaseData.SelectorAutoPlayStartDelay, AutoPlayTween).SetUnscaledTime();
 
     protected override void FixedUpdate()
     {
@@ -81,8 +103,8 @@ public class ItemSelector : Behaviour
 
     public void SetSliderToStartPosition()
     {
-        var local = Slider.localPosition;
-        Slider.TweenLocalPosition(local with { X = SliderXClamp.Y }, 0.5f).OnUpdate(() => PullToPosition(false));
+        var to = Slider.localPosition with { X = SliderXClamp.Y };
+        _sliderMove = _sliderMove?.Restart(to, 0.5f) ?? Slider.TweenLocalPosition(to, 0.5f).OnUpdate(PullToSlots);
     }
 
     /// <summary>
@@ -194,15 +216,19 @@ public class ItemSelector : Behaviour
     /// <summary>Hands the items out one by one, waiting while one is still on its way to its stored place.</summary>
     public void AutoPlayTween()
     {
-        var i = 0;
-        AutoTween = Tweens.Repeat(AutoPlayInterval, () =>
-        {
-            if (ItemBase.AnyAutoItemHovering)
-                return;
-            if (i < Items.Count)
-                Items[i++].AutoPlay();
-            if (i == Items.Count)
-                AutoTween.Kill();
-        }).SetUnscaledTime();
+        _nextAutoItem = 0;
+        AutoTween = AutoTween?.Restart() ?? AutoPlaySteps();
+    }
+
+    Tween AutoPlaySteps() => Tweens.Repeat(AutoPlayInterval, AutoPlayStep).SetUnscaledTime();
+
+    void AutoPlayStep()
+    {
+        if (ItemBase.AnyAutoItemHovering)
+            return;
+        if (_nextAutoItem < Items.Count)
+            Items[_nextAutoItem++].AutoPlay();
+        if (_nextAutoItem == Items.Count)
+            AutoTween.Kill();
     }
 }

@@ -45,8 +45,14 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
         SaveMainProgression();
     }
 
-    public void SaveMainProgression() =>
-        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_ProgressionSystem_MainProgressionSaveData { mainProgression = MainProgression }, NoExtraId);
+    // A save encodes its record as it is made, so one record serves every save of the main counter.
+    static readonly ZR_ProgressionSystem_MainProgressionSaveData SavedMain = new();
+
+    public void SaveMainProgression()
+    {
+        SavedMain.mainProgression = MainProgression;
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(SavedMain, NoExtraId);
+    }
 
     /// <summary>Starts both saved counters again; the main counter in memory keeps its value until the next set-up.</summary>
     public void ClearProgressions()
@@ -60,7 +66,10 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
     {
         var mainScenesData = ZR_DataControl_GameDataController.Instance.GetMainScenesData();
         var coreName = ZR_Utility_CollectionHelper.GetModularItem(mainScenesData.progressionDatas, MainProgression).core.Name;
-        SaveProgressionForCore(coreName, OneMore(GetProgressionForCore(coreName, 0)));
+        // The cores' record is read once, moved on and saved.
+        var cores = ReadCoreProgressions();
+        cores.coreProgressions[coreName] = OneMore(cores.coreProgressions.TryGetValue(coreName, out var progression) ? progression : 0);
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(cores, NoExtraId);
         MainProgression = OneMore(MainProgression);
         SaveMainProgression();
     }

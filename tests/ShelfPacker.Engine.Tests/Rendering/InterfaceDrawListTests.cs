@@ -253,4 +253,24 @@ public sealed class InterfaceDrawListTests : IDisposable
         Assert.Equal(25f, _list.Elements[0].TextSize);
         Assert.Equal(3, measure.Measured);
     }
+
+    [Fact]
+    public void A_panel_hidden_when_the_list_was_first_built_is_listed_without_growing_it()
+    {
+        var canvas = RootCanvas("Canvas");
+        Add("Backdrop", canvas);
+        var panel = Add("Win panel", canvas);
+        panel.gameObject.SetActive(false);
+        for (var i = 0; i < 60; i++)
+            Add(i % 2 == 0 ? "Coin" + i : "Label" + i, panel);
+        _list.Build();
+
+        panel.gameObject.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _list.Build();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(62, _list.Elements.Length);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -171,6 +171,36 @@ public sealed class SceneDrawListTests : IDisposable
         Assert.Equal([near.transform.position], _list.Particles.ToArray().Select(p => p.position));
     }
 
+    [Fact]
+    public void Renderers_and_particle_systems_that_were_hidden_when_the_list_was_first_built_are_drawn_without_growing_it()
+    {
+        var (opaque, glass) = (Paint("Opaque", 1f), Paint("Glass", 0.5f));
+        Cube("Shown", 3, opaque);
+        var hidden = new GameObject("Hidden shelf");
+        hidden.SetActive(false);
+        for (var i = 0; i < 40; i++)
+            Cube("Cube" + i, 4 + i, opaque, glass).transform.SetParent(hidden.transform);
+        var puffs = new List<ParticleSystem>();
+        for (var i = 0; i < 4; i++)
+        {
+            var puff = new GameObject("Puff" + i).AddComponent<ParticleSystem>();
+            (puff.main.maxParticles, puff.main.startLifetime) = (30, 10f);
+            puff.transform.SetParent(hidden.transform);
+            puffs.Add(puff);
+        }
+        _list.Build(_camera);
+
+        hidden.SetActive(true);
+        foreach (var puff in puffs)
+            puff.Emit(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _list.Build(_camera);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((81, 120), (_list.Surfaces.Length, _list.Particles.Length));
+        Assert.Equal(0, allocated);
+    }
+
     static ParticleSystem Particles(string name, float depth, Color color)
     {
         var system = new GameObject(name).AddComponent<ParticleSystem>();

@@ -88,4 +88,35 @@ public class TweenRestartTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_kept_timer_restarted_waits_and_repeats_as_a_new_one_made_then_would_and_allocates_nothing()
+    {
+        using var world = World.Create(TestGame.Assemblies);
+        var (keptAt, freshAt, keptTicks, freshTicks) = (0, 0, 0, 0);
+        var once = Tweens.DelayedCall(0.1f, () => keptAt = world.FrameCount).SetUnscaledTime();
+        var repeat = Tweens.Repeat(0.05f, () => keptTicks++);
+        world.RunFor(0.3f);
+        repeat.Kill();
+        world.RunFor(0.1f);
+
+        Assert.Same(once, once.Restart());
+        repeat.Restart();
+        keptTicks = 0;
+        Tweens.DelayedCall(0.1f, () => freshAt = world.FrameCount).SetUnscaledTime();
+        var fresh = Tweens.Repeat(0.05f, () => freshTicks++);
+        world.RunFor(0.3f);
+        Assert.Equal((freshAt, freshTicks), (keptAt, keptTicks));
+        Assert.True(freshTicks >= 5, $"{freshTicks} ticks");
+
+        fresh.Kill();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            once.Restart();
+            repeat.Restart();
+            world.RunFor(0.15f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -9,7 +9,8 @@ public sealed class AudioMixer : WorldSystem
 {
     const int Capacity = 10_000;
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
-    readonly List<AudioCall> _calls = new();
+    // Room for every call kept, taken as the mixer is first used, so recording a call in play never grows the list.
+    readonly List<AudioCall> _calls = new(Capacity);
     readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     IAudioDevice? _device;
     float _masterVolume = 1f;

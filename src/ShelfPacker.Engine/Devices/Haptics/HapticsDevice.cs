@@ -9,7 +9,8 @@ namespace ShelfPacker.Engine;
 public sealed class HapticsDevice : WorldSystem
 {
     const int Capacity = 10_000;
-    readonly List<HapticCall> _calls = new();
+    // Room for every call kept, taken as the device is first used, so recording a call in play never grows the list.
+    readonly List<HapticCall> _calls = new(Capacity);
     double _continuousEndsAt = double.NegativeInfinity;
 
     /// <summary>The global switch: while off, every call is ignored (and kept as not played).</summary>

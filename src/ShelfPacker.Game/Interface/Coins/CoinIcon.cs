@@ -1,7 +1,14 @@
 namespace Core;
 
-/// <summary>Shows the game's coin (<see cref="CoinPicture"/>) in the image on its object.</summary>
-public class CoinIcon : Behaviour
+/// <summary>
+/// Shows the game's coin (<see cref="CoinPicture"/>) in the image on its object. The interface sets it as it is set
+/// up, so the world's coin texture is made while the level loads, not when a hidden counter first shows in play.
+/// </summary>
+public class CoinIcon : Behaviour, IPreparedWhileHidden
 {
-    protected override void Awake() => GetComponent<Image>().sprite = CoinPicture.Sprite;
+    public void PrepareWhileHidden() => ShowCoin();
+
+    protected override void Awake() => ShowCoin();
+
+    void ShowCoin() => GetComponent<Image>().sprite = CoinPicture.Sprite;
 }

@@ -1,18 +1,21 @@
-using System.Globalization;
-
 namespace Core;
 
 /// <summary>A rolling counter that writes its value into a text, in full or shortened.</summary>
-public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI
+public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI, IPreparedWhileHidden
 {
     public bool abbreviate;
     public ZR_UIComponents_GenericText counterText = new();
 
     protected override void OnUpdateCurrentValue() => SetText();
 
+    /// <summary>As the interface is set up, while the level loads: the texts of the numbers it will roll through.</summary>
+    public virtual void PrepareWhileHidden() => CountTexts.PrepareSoon(speedCalculator.CurrentValueInt);
+
     protected override void OnInitCounter()
     {
         speedCalculator.Init();
+        // A counter the interface did not prepare makes the texts of the numbers it rolls through next as it starts.
+        CountTexts.Prepare(speedCalculator.CurrentValueInt);
         SetText();
     }
 
@@ -23,8 +26,8 @@ public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI
         SetText();
     }
 
-    // The counter writes its text every frame but the number seldom changes: it is formatted only when it does,
-    // so a counter at rest allocates nothing.
+    // The counter writes its text every frame but the number seldom changes: its text is looked up only when it
+    // does, and a rolling counter takes each number's text from the shared table rather than formatting it.
     (int Value, bool Abbreviated)? _formatted;
     string _formattedText;
 
@@ -34,9 +37,7 @@ public class ZR_CoinSystem_TextCounter : ZR_Coinsystem_CounterUI
         if (_formatted != (value, abbreviate))
         {
             _formatted = (value, abbreviate);
-            _formattedText = abbreviate
-                ? ZR_Coinsystem_AbbreviationUtility.AbbreviateNumber(value)
-                : value.ToString(CultureInfo.InvariantCulture);
+            _formattedText = CountTexts.Of(value, abbreviate);
         }
         if (counterText.text != _formattedText)
             counterText.text = _formattedText;

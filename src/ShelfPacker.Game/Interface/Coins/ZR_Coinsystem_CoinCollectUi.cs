@@ -2,35 +2,74 @@ namespace Core;
 
 /// <summary>
 /// Sends a coin flying from a point of the scene to the coin counter; on arrival the counter rolls up and the
-/// coins are credited. Several coins may fly at once, each credited on its own.
+/// coins are credited. Several coins may fly at once, each credited on its own. The coins wait hidden under it and
+/// fly again: a few are made as the interface is set up, more only if more fly at once.
 /// </summary>
-public class ZR_Coinsystem_CoinCollectUi : ZR_EventSystem_EventListener
+public class ZR_Coinsystem_CoinCollectUi : ZR_EventSystem_EventListener, IPreparedWhileHidden
 {
     const float FlightSeconds = 1f;
+    // A finished shelf sends one coin, and a coin lands before the next shelf can be finished.
+    const int PreparedCoins = 2;
 
     public GameObject coinPrefab;
     public RectTransform coinCounter;
+
+    readonly Stack<FlyingCoin> _waiting = new();
 
     public override void SubscribeEvents() => ZR_Events_Coin_CoinCollectEvent.Subscribe((Action<Vector3, int>)OnCollectCoin);
 
     public override void UnsubscribeEvents() => ZR_Events_Coin_CoinCollectEvent.Unsubscribe((Action<Vector3, int>)OnCollectCoin);
 
+    public void PrepareWhileHidden()
+    {
+        while (_waiting.Count < PreparedCoins)
+            _waiting.Push(new FlyingCoin(this));
+    }
+
     public void OnCollectCoin(GameObject targetPos, int coinsToAdd) => OnCollectCoin(targetPos.transform.position, coinsToAdd);
 
     public void OnCollectCoin(Vector3 worldPos, int coinsToAdd)
     {
-        var coinObject = Instantiate(coinPrefab, transform);
-        coinObject.SetActive(true);
-        var coin = (RectTransform)coinObject.transform;
-        var startPoint = ZR_Input_InputManager.Instance.MainCam.WorldToScreenPoint(worldPos);
-        coin.anchoredPosition = AnchoredPositionAt(coin, startPoint);
+        var coin = _waiting.Count > 0 ? _waiting.Pop() : new FlyingCoin(this);
+        coin.Fly(ZR_Input_InputManager.Instance.MainCam.WorldToScreenPoint(worldPos), coinsToAdd);
+    }
 
-        coin.TweenAnchoredPosition(AnchoredPositionAt(coin, PivotOnScreen(coinCounter)), FlightSeconds).SetEase(Ease.Linear);
-        coin.TweenSizeDelta(coinCounter.rect.size, FlightSeconds).OnComplete(() =>
+    /// <summary>One coin of the template, with its flight's two moves, kept to fly again once it has landed.</summary>
+    sealed class FlyingCoin
+    {
+        readonly ZR_Coinsystem_CoinCollectUi _owner;
+        readonly RectTransform _coin;
+        readonly Vector2 _size;
+        ValueTween<Vector2> _move;
+        ValueTween<Vector2> _resize;
+        int _coins;
+
+        public FlyingCoin(ZR_Coinsystem_CoinCollectUi owner)
         {
-            ZR_Events_Coin_UpdateCoinEvent.Send(coinsToAdd);
-            Destroy(coinObject);
-        });
+            _owner = owner;
+            _coin = (RectTransform)Instantiate(owner.coinPrefab, owner.transform).transform;
+            _size = _coin.sizeDelta;
+            _coin.gameObject.SetActive(false);
+        }
+
+        public void Fly(Vector3 startPoint, int coins)
+        {
+            _coins = coins;
+            _coin.sizeDelta = _size;
+            _coin.gameObject.SetActive(true);
+            _coin.anchoredPosition = AnchoredPositionAt(_coin, startPoint);
+            var to = AnchoredPositionAt(_coin, PivotOnScreen(_owner.coinCounter));
+            var size = _owner.coinCounter.rect.size;
+            _move = _move?.Restart(to, FlightSeconds) ?? _coin.TweenAnchoredPosition(to, FlightSeconds).SetEase(Ease.Linear);
+            _resize = _resize?.Restart(size, FlightSeconds) ?? _coin.TweenSizeDelta(size, FlightSeconds).OnComplete(Land);
+        }
+
+        void Land()
+        {
+            ZR_Events_Coin_UpdateCoinEvent.Send(_coins);
+            _coin.gameObject.SetActive(false);
+            _owner._waiting.Push(this);
+        }
     }
 
     static Vector3 PivotOnScreen(RectTransform rect) => Vector3.Transform(Vector3.Zero, rect.rectToWorldMatrix);

@@ -77,8 +77,14 @@ public class ZR_Coinsystem_CoinManager : ZR_Patterns_SingletonMono<ZR_Coinsystem
     /// <summary>The balance stops at the largest integer rather than wrapping, and never goes below 0.</summary>
     void ChangeBalance(long change) => coinsInCache = (int)(Math.Clamp(Balance + change, 0, int.MaxValue) - TotalCoins);
 
-    public static void WriteCoins(int coinAmount) =>
-        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_Coinsystem_CoinSaveData { coinAmount = coinAmount }, NoExtraId);
+    // A save encodes its record as it is made, so one record serves every save of the balance.
+    static readonly ZR_Coinsystem_CoinSaveData Saved = new();
+
+    public static void WriteCoins(int coinAmount)
+    {
+        Saved.coinAmount = coinAmount;
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(Saved, NoExtraId);
+    }
 
     public static int ReadCoins() =>
         ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_Coinsystem_CoinSaveData>(NoExtraId).coinAmount;

@@ -16,6 +16,9 @@ public class ZR_Coinsystem_CoinUI : ZR_CoinSystem_TextCounter, ZR_EventSystem_IE
         base.OnInitCounter();
     }
 
+    /// <summary>The counter will start on the saved balance: the texts of the numbers from there.</summary>
+    public override void PrepareWhileHidden() => CountTexts.PrepareSoon(RequestBalance());
+
     /// <summary>Rolls up by <paramref name="value"/> and credits it; every enabled counter credits, so two of them credit twice.</summary>
     public virtual void UpdateCoins(int value)
     {

@@ -72,7 +72,7 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
     public void UpdateTheNumberToMultiply(int number)
     {
         numberToMultiply = number;
-        multiplyLabel.text = number.ToString(CultureInfo.InvariantCulture);
+        multiplyLabel.text = CountTexts.Of(number);
         _shownPayout = null;
     }
 
@@ -84,7 +84,10 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
         if (_shownPayout == payout)
             return;
         _shownPayout = payout;
-        multiplyLabel.text = payout.ToString(CultureInfo.InvariantCulture);
+        // A whole payout takes its text from the shared table, so swinging between zones makes none.
+        multiplyLabel.text = payout >= 0f && payout < CountTexts.Limit && payout == MathF.Floor(payout)
+            ? CountTexts.Of((int)payout)
+            : payout.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Swings the indicator between the red limits and keeps the label on the amount it would pay.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Core;
 
 /// <summary>
@@ -15,7 +13,7 @@ public class ZR_UIComponents_UICoinEndLevelCounter : ZR_Coinsystem_CoinUI
     /// <summary>Takes <paramref name="value"/> as the level's reward; it neither rolls the balance nor credits.</summary>
     public override void UpdateCoins(int value)
     {
-        numberOfCollectedCoins.text = value.ToString(CultureInfo.InvariantCulture);
+        numberOfCollectedCoins.text = CountTexts.Of(value);
         numberOfCoins = value;
     }
 
