@@ -36,15 +36,13 @@ internal sealed class ParameterFit
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Accepts(object value) => value is null ? _acceptsNull : value.GetType() == _type || AcceptsOther(value.GetType());
 
-    /// <summary>The same check on a value not yet boxed: a value type's values are all of one type, so only a reference is asked its own.</summary>
+    /// <summary>
+    /// The same check on a value not yet boxed: the values of a plain value type are all of that type, so only the
+    /// type is asked, without boxing; a reference (or a nullable, boxed as the array would hold it) is asked as itself.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Accepts<T>(T value)
-    {
-        if (value is null)
-            return _acceptsNull;
-        var valueType = SentType<T>.OfValues ?? value.GetType();
-        return valueType == _type || AcceptsOther(valueType);
-    }
+    public bool Accepts<T>(T value) =>
+        SentType<T>.OfValues is { } valueType ? valueType == _type || AcceptsOther(valueType) : Accepts((object)value);
 
     bool AcceptsOther(Type valueType)
     {
