@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Core;
 
 /// <summary>Values that come already in an array: every listener is checked and called through its invoker.</summary>
@@ -5,6 +7,7 @@ internal readonly struct BoxedValues(object[] args) : ISentValues
 {
     public bool TryCallDirectly(Delegate listener) => false;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Fit(ParameterFit[] parameters)
     {
         if (args.Length != parameters.Length)

@@ -38,7 +38,11 @@ internal sealed class ListenerInvoker
     public bool Fits<TValues>(in TValues values) where TValues : struct, ISentValues => values.Fit(_parameters);
 
     /// <summary>Only for values that <see cref="Fits"/> accepted, so never for a parameter that cannot take a value.</summary>
-    public void Call(Delegate listener, object[] args) => (_call ??= CompileCall(_delegateType))(listener, args);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Call(Delegate listener, object[] args) => (_call ?? CompileFirstCall())(listener, args);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Action<Delegate, object[]> CompileFirstCall() => _call = CompileCall(_delegateType);
 
     static Action<Delegate, object[]> CompileCall(Type delegateType)
     {

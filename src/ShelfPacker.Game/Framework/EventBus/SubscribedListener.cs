@@ -13,6 +13,7 @@ internal sealed class SubscribedListener(Delegate listener)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Fits<TValues>(in TValues values) where TValues : struct, ISentValues => _invoker.Fits(values);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(object[] args) => _invoker.Call(listener, args);
 
     /// <summary>The same receiver and the same method, whatever delegate type wraps them.</summary>
