@@ -7,9 +7,11 @@ internal sealed class SubscribedListener(Delegate listener)
 {
     readonly ListenerInvoker _invoker = listener is null ? null : ListenerInvoker.For(listener.GetType());
 
-    /// <summary>An empty registration fits nothing and is passed over.</summary>
+    /// <summary>Null for an empty registration, which fits nothing and is passed over.</summary>
+    public Delegate Listener => listener;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Fits(object[] args) => _invoker is not null && _invoker.Fits(args);
+    public bool Fits<TValues>(in TValues values) where TValues : struct, ISentValues => _invoker.Fits(values);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(object[] args) => _invoker.Call(listener, args);
