@@ -50,6 +50,34 @@ public class TypedSendTests
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
+    [Fact]
+    public void Listeners_subscribing_and_unsubscribing_as_they_are_shown_and_hidden_allocate_nothing_once_their_list_has_room()
+    {
+        using var world = World.Create(ShelfPackerGame.Assemblies);
+        var calls = 0;
+        Action<int> shown = _ => calls++, alsoShown = _ => calls++, alwaysThere = _ => calls++;
+        ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(alwaysThere);
+        void ShowAndHide()
+        {
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(shown);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(alsoShown);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Send(1);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(shown);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Send(1);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(alsoShown);
+        }
+        for (var i = 0; i < WarmUpSends; i++)
+            ShowAndHide();
+        calls = 0;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredSends; i++)
+            ShowAndHide();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 5 * MeasuredSends), (allocated, calls));
+    }
+
     static readonly List<int> AnyList = [1];
 
     /// <summary>The declared type of a value, the listener's parameter, and whether the value reaches it.</summary>

@@ -2,22 +2,27 @@ using System.Runtime.CompilerServices;
 
 namespace Core;
 
-/// <summary>One registration on the bus: the listener and the invoker of its delegate type.</summary>
-internal sealed class SubscribedListener(Delegate listener)
+/// <summary>
+/// One registration on the bus: the listener and, once a send needs to check or convert values for it, the invoker
+/// of its delegate type. A typed send calls a listener of its own shape directly and never asks for one.
+/// </summary>
+internal struct SubscribedListener(Delegate listener)
 {
-    readonly ListenerInvoker _invoker = listener is null ? null : ListenerInvoker.For(listener.GetType());
+    ListenerInvoker _invoker;
 
     /// <summary>Null for an empty registration, which fits nothing and is passed over.</summary>
-    public Delegate Listener => listener;
+    public readonly Delegate Listener => listener;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Fits<TValues>(in TValues values) where TValues : struct, ISentValues => _invoker.Fits(values);
+    public bool Fits<TValues>(in TValues values) where TValues : struct, ISentValues => Invoker.Fits(values);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Call(object[] args) => _invoker.Call(listener, args);
+    public void Call(object[] args) => Invoker.Call(listener, args);
+
+    ListenerInvoker Invoker => _invoker ??= ListenerInvoker.For(listener.GetType());
 
     /// <summary>The same receiver and the same method, whatever delegate type wraps them.</summary>
-    public bool IsSameAs(Delegate other)
+    public readonly bool IsSameAs(Delegate other)
     {
         if (listener is null || other is null)
             return listener is null && other is null;

@@ -59,10 +59,11 @@ public class ZR_EventSystem_Mediator : ZR_Patterns_SingletonMono<ZR_EventSystem_
             (_lastKey, _lastListeners) = (eventType, listeners);
         }
         object[] boxed = null;
+        var entries = listeners.BeginSend();
         // Only a listener's own code can fail here: the fit checks never throw.
         try
         {
-            foreach (var entry in listeners.Snapshot)
+            foreach (ref var entry in entries)
                 if (entry.Listener is { } listener && !values.TryCallDirectly(listener) && entry.Fits(values))
                     entry.Call(boxed ??= values.Box());
         }
@@ -70,6 +71,10 @@ public class ZR_EventSystem_Mediator : ZR_Patterns_SingletonMono<ZR_EventSystem_
         {
             Debug.Log(NameOf(eventType));
             throw;
+        }
+        finally
+        {
+            listeners.EndSend();
         }
     }
 
