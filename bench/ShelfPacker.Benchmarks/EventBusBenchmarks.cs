@@ -9,7 +9,9 @@ namespace ShelfPacker.Benchmarks;
 /// Sends reaching one listener each, 100 to an operation so that a call of a few nanoseconds is well above the
 /// timer's floor: against calling the listener through its delegate (a target the JIT cannot inline), and against a
 /// fair reflection bus (listeners looked up per key, arrays and parameter lists cached, bound by DynamicInvoke).
-/// The <c>…TwoKeys</c> cases alternate two events, so the bus's memory of the last key never helps.
+/// The <c>…TwoKeys</c> cases alternate two events, so the bus's memory of the last key never helps. <c>BusSend…</c>
+/// posts the values packed in an array (the bus's own form, which boxes the number); <c>TypedSend…</c> posts through
+/// the event class as the game does, the number unboxed.
 /// </summary>
 [MemoryDiagnoser]
 public class EventBusBenchmarks
@@ -47,11 +49,28 @@ public class EventBusBenchmarks
     public void BusSend()
     {
         for (var i = 0; i < SendsPerOperation; i++)
-            ZR_Events_Coin_UpdateCoinEvent.Send(i);
+            ZR_EventSystem_GameEventSender.Send(typeof(ZR_Events_Coin_UpdateCoinEvent), i);
     }
 
     [Benchmark(OperationsPerInvoke = SendsPerOperation)]
     public void BusSendTwoKeys()
+    {
+        for (var i = 0; i < SendsPerOperation; i += 2)
+        {
+            ZR_EventSystem_GameEventSender.Send(typeof(ZR_Events_Coin_UpdateCoinEvent), i);
+            ZR_EventSystem_GameEventSender.Send(typeof(ZR_Events_Coin_AddCoinToTheCounterEvent), i);
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = SendsPerOperation)]
+    public void TypedSend()
+    {
+        for (var i = 0; i < SendsPerOperation; i++)
+            ZR_Events_Coin_UpdateCoinEvent.Send(i);
+    }
+
+    [Benchmark(OperationsPerInvoke = SendsPerOperation)]
+    public void TypedSendTwoKeys()
     {
         for (var i = 0; i < SendsPerOperation; i += 2)
         {

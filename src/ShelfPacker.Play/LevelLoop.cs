@@ -15,6 +15,8 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     const float LatestPress = 5f;
 
     readonly World _world = player.World;
+    // Made at the first win and kept for every level after, so a level's play makes none.
+    Action<int>? _recordMultiplier;
     LevelWatcher? _level;
     bool _won;
     Scene? _previousLevelScene;
@@ -99,13 +101,13 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
                 return;
             _bonus = bonus;
             _pressAt = _world.Time + ShelfPacker.Engine.Random.Range(EarliestPress, LatestPress);
-            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe((Action<int>)RecordMultiplier);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(_recordMultiplier ??= RecordMultiplier);
             return;
         }
         if (_multiplier is { } multiplier)
         {
             // The press credits at once; this is the frame after it.
-            ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe((Action<int>)RecordMultiplier);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(_recordMultiplier!);
             var balance = Balance();
             report(string.Create(CultureInfo.InvariantCulture,
                 $"pressed the bonus at x{multiplier}: +{balance - _balanceBeforePress} coins, {balance} in all"));

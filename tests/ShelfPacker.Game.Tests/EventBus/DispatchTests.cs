@@ -23,10 +23,14 @@ public class DispatchTests
 
     static void Send() => ZR_EventSystem_EventHelperFunctions.Send(typeof(TestEvent));
 
+    static void Send(SendPath path) => PathSend.Send(path, typeof(TestEvent));
+
     Action Named(string name) => () => _calls.Add(name);
 
-    [Fact]
-    public void Listeners_run_in_registration_order_a_double_registration_twice_and_an_empty_one_not_at_all()
+    [Theory]
+    [InlineData(SendPath.Boxed)]
+    [InlineData(SendPath.Typed)]
+    public void Listeners_run_in_registration_order_a_double_registration_twice_and_an_empty_one_not_at_all(SendPath path)
     {
         using var world = World.Create(ShelfPackerGame.Assemblies);
         var a = Named("a");
@@ -35,13 +39,15 @@ public class DispatchTests
         Subscribe(null!);
         Subscribe(a);
 
-        Send();
+        Send(path);
 
         Assert.Equal(["a", "b", "a"], _calls);
     }
 
-    [Fact]
-    public void A_listener_that_unsubscribes_itself_is_called_once_in_that_send_and_not_in_the_next()
+    [Theory]
+    [InlineData(SendPath.Boxed)]
+    [InlineData(SendPath.Typed)]
+    public void A_listener_that_unsubscribes_itself_is_called_once_in_that_send_and_not_in_the_next(SendPath path)
     {
         using var world = World.Create(ShelfPackerGame.Assemblies);
         Action once = null!;
@@ -53,14 +59,16 @@ public class DispatchTests
         Subscribe(once);
         Subscribe(Named("after"));
 
-        Send();
-        Send();
+        Send(path);
+        Send(path);
 
         Assert.Equal(["once", "after", "after"], _calls);
     }
 
-    [Fact]
-    public void A_listener_removed_by_an_earlier_one_during_a_send_is_still_called_by_that_send()
+    [Theory]
+    [InlineData(SendPath.Boxed)]
+    [InlineData(SendPath.Typed)]
+    public void A_listener_removed_by_an_earlier_one_during_a_send_is_still_called_by_that_send(SendPath path)
     {
         using var world = World.Create(ShelfPackerGame.Assemblies);
         var later = Named("later");
@@ -71,14 +79,16 @@ public class DispatchTests
         });
         Subscribe(later);
 
-        Send();
-        Send();
+        Send(path);
+        Send(path);
 
         Assert.Equal(["remover", "later", "remover"], _calls);
     }
 
-    [Fact]
-    public void A_listener_subscribed_during_a_send_is_called_from_the_next_send_on()
+    [Theory]
+    [InlineData(SendPath.Boxed)]
+    [InlineData(SendPath.Typed)]
+    public void A_listener_subscribed_during_a_send_is_called_from_the_next_send_on(SendPath path)
     {
         using var world = World.Create(ShelfPackerGame.Assemblies);
         var added = false;
@@ -90,31 +100,35 @@ public class DispatchTests
             added = true;
         });
 
-        Send();
-        Send();
+        Send(path);
+        Send(path);
 
         Assert.Equal(["adder", "adder", "added"], _calls);
     }
 
-    [Fact]
-    public void A_send_from_inside_a_listener_completes_before_the_outer_send_goes_on()
+    [Theory]
+    [InlineData(SendPath.Boxed)]
+    [InlineData(SendPath.Typed)]
+    public void A_send_from_inside_a_listener_completes_before_the_outer_send_goes_on(SendPath path)
     {
         using var world = World.Create(ShelfPackerGame.Assemblies);
         ZR_EventSystem_EventHelperFunctions.Subscribe(typeof(NestedEvent), Named("inner"));
         Subscribe(() =>
         {
             _calls.Add("outer 1");
-            ZR_EventSystem_EventHelperFunctions.Send(typeof(NestedEvent));
+            PathSend.Send(path, typeof(NestedEvent));
         });
         Subscribe(Named("outer 2"));
 
-        Send();
+        Send(path);
 
         Assert.Equal(["outer 1", "inner", "outer 2"], _calls);
     }
 
-    [Fact]
-    public void A_failing_listener_logs_the_key_stops_that_send_and_reaches_the_sender()
+    [Theory]
+    [InlineData(SendPath.Boxed)]
+    [InlineData(SendPath.Typed)]
+    public void A_failing_listener_logs_the_key_stops_that_send_and_reaches_the_sender(SendPath path)
     {
         using var world = World.Create(ShelfPackerGame.Assemblies);
         var failure = new InvalidOperationException("listener broke");
@@ -128,7 +142,7 @@ public class DispatchTests
         });
         Subscribe(Named("third"));
 
-        var thrown = Assert.Throws<InvalidOperationException>(Send);
+        var thrown = Assert.Throws<InvalidOperationException>(() => Send(path));
 
         Assert.Same(failure, thrown);
         Assert.Equal(["first", "second"], _calls);
@@ -137,7 +151,7 @@ public class DispatchTests
 
         fails = false;
         _calls.Clear();
-        Send();
+        Send(path);
         Assert.Equal(["first", "second", "third"], _calls);
     }
 

@@ -4,10 +4,10 @@ namespace ShelfPacker.Game.Tests.EventBus;
 
 public class EventCatalogueTests
 {
-    static readonly Type[] EventClasses = typeof(ZR_Events_GameEvent).Assembly.GetTypes()
+    internal static readonly Type[] EventClasses = typeof(ZR_Events_GameEvent).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(ZR_Events_GameEvent))).OrderBy(t => t.Name).ToArray();
 
-    static MethodInfo[] SendOverloads(Type eventClass) =>
+    internal static MethodInfo[] SendOverloads(Type eventClass) =>
         eventClass.GetMethods(BindingFlags.Public | BindingFlags.Static).Where(m => m.Name == "Send").ToArray();
 
     static Type[] ParameterTypes(MethodInfo method) => method.GetParameters().Select(p => p.ParameterType).ToArray();

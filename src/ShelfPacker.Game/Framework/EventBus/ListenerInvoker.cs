@@ -5,22 +5,23 @@ namespace Core;
 
 /// <summary>
 /// Calls listeners of one delegate type with a send's values: a fit check per parameter, then a compiled
-/// call that converts each value to its parameter. Built once per delegate type, so a send never reflects.
+/// call that converts each value to its parameter. Built once per delegate type, so a send never reflects; the
+/// call is compiled on its first use, since a typed send calls a listener of its own shape directly.
 /// </summary>
 internal sealed class ListenerInvoker
 {
     // Derived from types alone, so it outlives worlds.
     static readonly Dictionary<Type, ListenerInvoker> ByDelegateType = new();
 
+    readonly Type _delegateType;
     readonly ParameterFit[] _parameters;
-    readonly Action<Delegate, object[]> _call;
+    // Worlds on other threads may compile it at once; either result is the same call.
+    Action<Delegate, object[]> _call;
 
     ListenerInvoker(Type delegateType)
     {
-        var parameters = delegateType.GetMethod("Invoke").GetParameters();
-        _parameters = parameters.Select(p => new ParameterFit(p.ParameterType)).ToArray();
-        if (_parameters.All(p => p.CanReceiveValues))
-            _call = CompileCall(delegateType, parameters);
+        _delegateType = delegateType;
+        _parameters = delegateType.GetMethod("Invoke").GetParameters().Select(p => new ParameterFit(p.ParameterType)).ToArray();
     }
 
     public static ListenerInvoker For(Type delegateType)
@@ -34,22 +35,18 @@ internal sealed class ListenerInvoker
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Fits(object[] args)
-    {
-        if (args.Length != _parameters.Length)
-            return false;
-        for (var i = 0; i < args.Length; i++)
-            if (!_parameters[i].Accepts(args[i]))
-                return false;
-        return true;
-    }
+    public bool Fits<TValues>(in TValues values) where TValues : struct, ISentValues => values.Fit(_parameters);
 
-    /// <summary>Only for values that <see cref="Fits"/> accepted.</summary>
+    /// <summary>Only for values that <see cref="Fits"/> accepted, so never for a parameter that cannot take a value.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Call(Delegate listener, object[] args) => _call(listener, args);
+    public void Call(Delegate listener, object[] args) => (_call ?? CompileFirstCall())(listener, args);
 
-    static Action<Delegate, object[]> CompileCall(Type delegateType, System.Reflection.ParameterInfo[] parameters)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Action<Delegate, object[]> CompileFirstCall() => _call = CompileCall(_delegateType);
+
+    static Action<Delegate, object[]> CompileCall(Type delegateType)
     {
+        var parameters = delegateType.GetMethod("Invoke").GetParameters();
         var listener = Expression.Parameter(typeof(Delegate), "listener");
         var args = Expression.Parameter(typeof(object[]), "args");
         var values = parameters.Select((p, i) => ConvertValue(Expression.ArrayIndex(args, Expression.Constant(i)), p.ParameterType));

@@ -1,19 +1,50 @@
 namespace Core;
 
 /// <summary>
-/// The listeners of one event key, in registration order. The array is replaced on every change and never
-/// altered in place, so a send simply keeps the array it started with as its snapshot.
+/// The listeners of one event key, in registration order, kept in an array that is changed in place: components
+/// subscribe and unsubscribe as they are shown and hidden, and neither may cost an allocation once the array has
+/// room. A send walks the entries there when it began (<see cref="BeginSend"/>): a listener added meanwhile is
+/// written past them, and one removed meanwhile is dropped from a copy, leaving the array the send walks as it was.
 /// </summary>
 internal sealed class ListenerList
 {
-    public SubscribedListener[] Snapshot { get; private set; } = [];
+    SubscribedListener[] _entries = [];
+    int _count;
+    // Sends walking the list now; removals copy the array while there are any.
+    int _sends;
 
-    public void Add(Delegate listener) => Snapshot = [.. Snapshot, new SubscribedListener(listener)];
+    public void Add(Delegate listener)
+    {
+        if (_count == _entries.Length)
+            Array.Resize(ref _entries, Math.Max(4, _entries.Length * 2));
+        _entries[_count++] = new SubscribedListener(listener);
+    }
 
     public void RemoveFirst(Delegate listener)
     {
-        var index = Array.FindIndex(Snapshot, entry => entry.IsSameAs(listener));
-        if (index >= 0)
-            Snapshot = [.. Snapshot.AsSpan(0, index), .. Snapshot.AsSpan(index + 1)];
+        var index = IndexOf(listener);
+        if (index < 0)
+            return;
+        if (_sends > 0)
+            _entries = (SubscribedListener[])_entries.Clone();
+        Array.Copy(_entries, index + 1, _entries, index, _count - index - 1);
+        _entries[--_count] = default;
     }
+
+    int IndexOf(Delegate listener)
+    {
+        for (var i = 0; i < _count; i++)
+            if (_entries[i].IsSameAs(listener))
+                return i;
+        return -1;
+    }
+
+    /// <summary>The entries a send calls; <see cref="EndSend"/> must follow, however the send ends.</summary>
+    public Span<SubscribedListener> BeginSend()
+    {
+        _sends++;
+        return _entries.AsSpan(0, _count);
+    }
+
+    public void EndSend() => _sends--;
 }

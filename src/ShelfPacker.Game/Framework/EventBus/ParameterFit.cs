@@ -20,8 +20,7 @@ internal sealed class ParameterFit
     {
         _type = type;
         // By-reference, pointer and stack-only parameters can never take a value from the bus.
-        CanReceiveValues = !(type.IsByRef || type.IsPointer || type.IsByRefLike);
-        if (!CanReceiveValues)
+        if (type.IsByRef || type.IsPointer || type.IsByRefLike)
             return;
         _acceptsNull = !type.IsValueType;
         _acceptsSubclasses = type.IsClass;
@@ -33,11 +32,17 @@ internal sealed class ParameterFit
             _enumerationsFrom = kind | NumericWidening.SourcesOf(kind);
     }
 
-    public bool CanReceiveValues { get; }
-
     /// <summary>The exact type, by far the most common case, is checked inline.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Accepts(object value) => value is null ? _acceptsNull : value.GetType() == _type || AcceptsOther(value.GetType());
+
+    /// <summary>
+    /// The same check on a value not yet boxed: the values of a plain value type are all of that type, so only the
+    /// type is asked, without boxing; a reference (or a nullable, boxed as the array would hold it) is asked as itself.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Accepts<T>(T value) =>
+        SentType<T>.OfValues is { } valueType ? valueType == _type || AcceptsOther(valueType) : Accepts((object)value);
 
     bool AcceptsOther(Type valueType)
     {

@@ -2,20 +2,27 @@ using System.Runtime.CompilerServices;
 
 namespace Core;
 
-/// <summary>One registration on the bus: the listener and the invoker of its delegate type.</summary>
-internal sealed class SubscribedListener(Delegate listener)
+/// <summary>
+/// One registration on the bus: the listener and, once a send needs to check or convert values for it, the invoker
+/// of its delegate type. A typed send calls a listener of its own shape directly and never asks for one.
+/// </summary>
+internal struct SubscribedListener(Delegate listener)
 {
-    readonly ListenerInvoker _invoker = listener is null ? null : ListenerInvoker.For(listener.GetType());
+    ListenerInvoker _invoker;
 
-    /// <summary>An empty registration fits nothing and is passed over.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Fits(object[] args) => _invoker is not null && _invoker.Fits(args);
+    /// <summary>Null for an empty registration, which fits nothing and is passed over.</summary>
+    public readonly Delegate Listener => listener;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Call(object[] args) => _invoker.Call(listener, args);
+    public bool Fits<TValues>(in TValues values) where TValues : struct, ISentValues => Invoker.Fits(values);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Call(object[] args) => Invoker.Call(listener, args);
+
+    ListenerInvoker Invoker => _invoker ??= ListenerInvoker.For(listener.GetType());
 
     /// <summary>The same receiver and the same method, whatever delegate type wraps them.</summary>
-    public bool IsSameAs(Delegate other)
+    public readonly bool IsSameAs(Delegate other)
     {
         if (listener is null || other is null)
             return listener is null && other is null;

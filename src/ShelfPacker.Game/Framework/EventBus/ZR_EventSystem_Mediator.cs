@@ -36,7 +36,20 @@ public class ZR_EventSystem_Mediator : ZR_Patterns_SingletonMono<ZR_EventSystem_
             listeners.RemoveFirst(@delegate);
     }
 
-    public void SendEvent(object eventType, params object[] args)
+    public void SendEvent(object eventType, params object[] args) => Dispatch(eventType, new BoxedValues(args ?? []));
+
+    // The typed sends carry their values unboxed: a listener of exactly their Action shape is called directly, and
+    // the values are boxed once, only if another listener fits them (a wider number, a base class, another delegate type).
+
+    public void SendEvent(object eventType) => Dispatch(eventType, new NoValues());
+
+    public void SendEvent<T1>(object eventType, T1 a) => Dispatch(eventType, new SentValues<T1>(a));
+
+    public void SendEvent<T1, T2>(object eventType, T1 a, T2 b) => Dispatch(eventType, new SentValues<T1, T2>(a, b));
+
+    public void SendEvent<T1, T2, T3>(object eventType, T1 a, T2 b, T3 c) => Dispatch(eventType, new SentValues<T1, T2, T3>(a, b, c));
+
+    void Dispatch<TValues>(object eventType, in TValues values) where TValues : struct, ISentValues
     {
         var listeners = _lastListeners;
         if (listeners is null || !ReferenceEquals(eventType, _lastKey))
@@ -45,18 +58,23 @@ public class ZR_EventSystem_Mediator : ZR_Patterns_SingletonMono<ZR_EventSystem_
                 return;
             (_lastKey, _lastListeners) = (eventType, listeners);
         }
-        args ??= [];
+        object[] boxed = null;
+        var entries = listeners.BeginSend();
         // Only a listener's own code can fail here: the fit checks never throw.
         try
         {
-            foreach (var listener in listeners.Snapshot)
-                if (listener.Fits(args))
-                    listener.Call(args);
+            foreach (ref var entry in entries)
+                if (entry.Listener is { } listener && !values.TryCallDirectly(listener) && entry.Fits(values))
+                    entry.Call(boxed ??= values.Box());
         }
         catch
         {
             Debug.Log(NameOf(eventType));
             throw;
+        }
+        finally
+        {
+            listeners.EndSend();
         }
     }
 

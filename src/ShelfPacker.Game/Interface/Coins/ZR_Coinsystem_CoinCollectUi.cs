@@ -15,10 +15,14 @@ public class ZR_Coinsystem_CoinCollectUi : ZR_EventSystem_EventListener, IPrepar
     public RectTransform coinCounter;
 
     readonly Stack<FlyingCoin> _waiting = new();
+    // Made with the object: it listens only while shown, and each subscription must not make a delegate.
+    readonly Action<Vector3, int> _collectCoin;
 
-    public override void SubscribeEvents() => ZR_Events_Coin_CoinCollectEvent.Subscribe((Action<Vector3, int>)OnCollectCoin);
+    public ZR_Coinsystem_CoinCollectUi() => _collectCoin = OnCollectCoin;
 
-    public override void UnsubscribeEvents() => ZR_Events_Coin_CoinCollectEvent.Unsubscribe((Action<Vector3, int>)OnCollectCoin);
+    public override void SubscribeEvents() => ZR_Events_Coin_CoinCollectEvent.Subscribe(_collectCoin);
+
+    public override void UnsubscribeEvents() => ZR_Events_Coin_CoinCollectEvent.Unsubscribe(_collectCoin);
 
     public void PrepareWhileHidden()
     {

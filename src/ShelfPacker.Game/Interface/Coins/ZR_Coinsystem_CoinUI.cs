@@ -6,6 +6,16 @@ namespace Core;
 /// </summary>
 public class ZR_Coinsystem_CoinUI : ZR_CoinSystem_TextCounter, ZR_EventSystem_IEventSubscriber
 {
+    // Made with the counter: it is shown and hidden in play, and each subscription must not make a delegate.
+    readonly Action<int> _creditCoins;
+    readonly Action _rollToBalance;
+
+    public ZR_Coinsystem_CoinUI()
+    {
+        _creditCoins = UpdateCoins;
+        _rollToBalance = UpdateCoins;
+    }
+
     protected override void OnEnable() => SubscribeEvents();
 
     protected override void OnDisable() => UnsubscribeEvents();
@@ -28,14 +38,14 @@ public class ZR_Coinsystem_CoinUI : ZR_CoinSystem_TextCounter, ZR_EventSystem_IE
 
     public virtual void SubscribeEvents()
     {
-        ZR_Events_Coin_UpdateCoinEvent.Subscribe(UpdateCoins);
-        ZR_Events_Coin_UpdateCoinCountersEvent.Subscribe(UpdateCoins);
+        ZR_Events_Coin_UpdateCoinEvent.Subscribe(_creditCoins);
+        ZR_Events_Coin_UpdateCoinCountersEvent.Subscribe(_rollToBalance);
     }
 
     public virtual void UnsubscribeEvents()
     {
-        ZR_Events_Coin_UpdateCoinEvent.Unsubscribe(UpdateCoins);
-        ZR_Events_Coin_UpdateCoinCountersEvent.Unsubscribe(UpdateCoins);
+        ZR_Events_Coin_UpdateCoinEvent.Unsubscribe(_creditCoins);
+        ZR_Events_Coin_UpdateCoinCountersEvent.Unsubscribe(_rollToBalance);
     }
 
     /// <summary>Rolls to the saved balance.</summary>

@@ -21,6 +21,10 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
     public float speed;
 
     Coroutine _movingIndector;
+    // Made with the button, which every level's win screen starts in play: a subscription must not make a delegate.
+    readonly Action<int> _updateTheNumberToMultiply;
+
+    public ZR_UIComponents_BonusScaleButton() => _updateTheNumberToMultiply = UpdateTheNumberToMultiply;
     bool _pressed;
 
     protected override void Start()
@@ -38,9 +42,9 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
     public override void SendRestartLevelEvent() => ZR_Events_Level_LoadCurrentProgressionEvent.Send();
 
     // Subscribed for the button's whole life, so its own coin-update on a press also sets the base it shows.
-    public virtual void SubscribeEvents() => ZR_Events_Coin_UpdateCoinEvent.Subscribe(UpdateTheNumberToMultiply);
+    public virtual void SubscribeEvents() => ZR_Events_Coin_UpdateCoinEvent.Subscribe(_updateTheNumberToMultiply);
 
-    public virtual void UnsubscribeEvents() => ZR_Events_Coin_UpdateCoinEvent.Unsubscribe(UpdateTheNumberToMultiply);
+    public virtual void UnsubscribeEvents() => ZR_Events_Coin_UpdateCoinEvent.Unsubscribe(_updateTheNumberToMultiply);
 
     public void OnClick()
     {

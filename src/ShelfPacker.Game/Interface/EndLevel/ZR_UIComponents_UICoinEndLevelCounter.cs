@@ -10,6 +10,11 @@ public class ZR_UIComponents_UICoinEndLevelCounter : ZR_Coinsystem_CoinUI
     public Text numberOfCollectedCoins;
     public int numberOfCoins;
 
+    // Made with the counter, which the win screen shows in play: a subscription must not make a delegate.
+    readonly Action<int> _payReward;
+
+    public ZR_UIComponents_UICoinEndLevelCounter() => _payReward = UpdateTheCounter;
+
     /// <summary>Takes <paramref name="value"/> as the level's reward; it neither rolls the balance nor credits.</summary>
     public override void UpdateCoins(int value)
     {
@@ -20,13 +25,13 @@ public class ZR_UIComponents_UICoinEndLevelCounter : ZR_Coinsystem_CoinUI
     public override void SubscribeEvents()
     {
         base.SubscribeEvents();
-        ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe((Action<int>)UpdateTheCounter);
+        ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(_payReward);
     }
 
     public override void UnsubscribeEvents()
     {
         base.UnsubscribeEvents();
-        ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe((Action<int>)UpdateTheCounter);
+        ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(_payReward);
     }
 
     /// <summary>Credits the reward times <paramref name="multply"/> and rolls the balance up by it.</summary>

@@ -14,6 +14,10 @@ public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEven
 
     Animator _animator;
     Tween _showNoThanks;
+    // Made with the object, which every level's win screen starts in play: a subscription must not make a delegate.
+    readonly Action<int> _playCounterAnimation;
+
+    public ZR_UIComponents_UiEndLevelControl() => _playCounterAnimation = PlayCounterAnimation;
 
     protected override void Awake() => _animator = GetComponent<Animator>();
 
@@ -33,9 +37,9 @@ public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEven
         UnsubscribeEvents();
     }
 
-    public void SubscribeEvents() => ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe((Action<int>)PlayCounterAnimation);
+    public void SubscribeEvents() => ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(_playCounterAnimation);
 
-    public void UnsubscribeEvents() => ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe((Action<int>)PlayCounterAnimation);
+    public void UnsubscribeEvents() => ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(_playCounterAnimation);
 
     /// <summary>Plays the flying gems and closes the choice; the multiplier does not change the animation.</summary>
     public void PlayCounterAnimation(int multiply)
