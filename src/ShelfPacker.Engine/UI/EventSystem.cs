@@ -8,6 +8,9 @@ public sealed class EventSystem : Behaviour
 {
     public const int MousePointerId = -1;
 
+    /// <summary>The mouse and ten fingers: what the pointer systems make room for, so a first press grows nothing.</summary>
+    internal const int MostPointers = 11;
+
     /// <summary>The world's active event system, or null when none is enabled.</summary>
     public static EventSystem? current
     {
