@@ -27,13 +27,25 @@ public sealed class WholeLevelAllocationTests : IDisposable
         + "state components made at each change, the won level's read of the cores' progression (8.5 KB), the "
         + "saves' file handles, and some hundreds of bytes in the win screen's panels and buttons.";
 
-    [Fact(Skip = StillAllocating)]
-    public void A_whole_level_from_its_first_tap_to_the_bonus_s_coins_allocates_nothing_after_its_first_second()
+    // The first level as a fresh start-up brings it in, and two others as the window's measure plays them, on their own.
+    [Theory(Skip = StillAllocating)]
+    [InlineData("Level01")]
+    [InlineData("LevelB2")]
+    [InlineData("Level59")]
+    public void A_whole_level_from_its_first_tap_to_the_bonus_s_coins_allocates_nothing_after_its_first_second(string level)
     {
-        _world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
+        var onItsOwn = level != "Level01";
+        _world.LoadScene(onItsOwn ? level : SceneManager.GetSceneNameByBuildIndex(0));
         _world.Step();
-        var loader = ZR_SceneManagement_SceneLoader.Instance;
-        _world.RunUntil(() => !loader.IsLoading && loader.GetScene(SceneType.Level) is { name: "Level01" }, timeoutSeconds: 10);
+        if (onItsOwn)
+        {
+            SceneManager.SetActiveScene(SceneManager.GetSceneByName(level)!);
+            ZR_GameManagement_GameStartInitializerInEditor.RunsInAuthoringTools = true;
+            ZR_GameManagement_GameStartInitializerInEditor.OnGameStarted();
+        }
+        // The start-up may hand over to a loader of its own: ask whichever loads now.
+        _world.RunUntil(() => ZR_SceneManagement_SceneLoader.Instance is var loader && !loader.IsLoading
+            && loader.GetScene(SceneType.Level)?.name == level, timeoutSeconds: 10);
         var watcher = new LevelWatcher(GameStateManager.Instance);
         watcher.UseAutoPlay();
         var bonus = Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>(includeInactive: true)!;
