@@ -97,6 +97,8 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
         _showEffect = ItemBase.Stopped(Tweens.DelayedCall(0, ShowFinishedShelfEffect).SetUnscaledTime());
         _moveOn = ItemBase.Stopped(Tweens.DelayedCall(ShelfFinishWaitTime, MoveOn).SetUnscaledTime());
         _showBox = ItemBase.Stopped(Tweens.DelayedCall(BoxDelay, ShowFinishedShelfBox).SetUnscaledTime());
+        foreach (var star in StarsParent.GetComponentsInChildren<StarFlight>(includeInactive: true))
+            star.Prepare();
         _starsMove = ItemBase.Stopped(StarsParent.transform.TweenPosition(Vector3.Zero, 0f).SetUnscaledTime().OnComplete(SetStarCount));
         _endAnimation = ItemBase.Stopped(Tweens.To(() => _timelineTime, ShowEndAnimationAt, 0f, 0f, TimelinePlayer)
             .SetUnscaledTime().OnComplete(() => EndAnimationFinished?.Invoke()));
