@@ -14,7 +14,7 @@ internal static class Cloning
         return original switch
         {
             DataAsset asset => (T)(EngineObject)CopyAsset(asset),
-            GameObject go => (T)(EngineObject)Place(go, parent, worldPositionStays, out _),
+            GameObject go => (T)(EngineObject)Place(go, parent, worldPositionStays, null, out _),
             Component component => (T)Remapped(component, parent, worldPositionStays),
             _ => throw new ArgumentException($"{original.GetType().Name} cannot be copied.", nameof(original)),
         };
@@ -22,18 +22,21 @@ internal static class Cloning
 
     static EngineObject Remapped(Component component, Transform? parent, bool worldPositionStays)
     {
-        Place(component.gameObject, parent, worldPositionStays, out var map);
-        return map.Remap(component)!;
+        Place(component.gameObject, parent, worldPositionStays, component, out var twin);
+        return twin!;
     }
 
-    /// <summary>A copy in the active scene or under <paramref name="parent"/>, built with hooks suspended, then woken.</summary>
-    static GameObject Place(GameObject original, Transform? parent, bool worldPositionStays, out CloneMap map)
+    /// <summary>
+    /// A copy in the active scene or under <paramref name="parent"/>, built with hooks suspended, then woken;
+    /// <paramref name="twin"/> is the copy of <paramref name="component"/>.
+    /// </summary>
+    static GameObject Place(GameObject original, Transform? parent, bool worldPositionStays, Component? component, out Component? twin)
     {
         var world = World.Require();
         GameObject copy;
         using (world.SuspendHooks())
         {
-            copy = CopyHierarchy(original, parent is null ? world.Scenes.Active : null, original.name + "(Clone)", out map);
+            copy = CopyHierarchy(original, parent is null ? world.Scenes.Active : null, original.name + "(Clone)", component, out twin);
             if (parent is null || worldPositionStays)
             {
                 var source = original.transform;
@@ -53,15 +56,31 @@ internal static class Cloning
     /// Copies the hierarchy as a root of <paramref name="scene"/> (a template when null) and wakes nothing:
     /// the caller suspends hooks or has no world.
     /// </summary>
-    public static GameObject CopyHierarchy(GameObject original, Scene? scene, string name, out CloneMap map)
+    public static GameObject CopyHierarchy(GameObject original, Scene? scene, string name) => CopyHierarchy(original, scene, name, null, out _);
+
+    static GameObject CopyHierarchy(GameObject original, Scene? scene, string name, Component? component, out Component? twin)
     {
-        map = new CloneMap();
-        var components = new List<(Component Original, Component Copy)>();
-        var copy = CopyObject(original, scene, name, map, components);
-        foreach (var (source, target) in components)
-            FieldMap.For(source.GetType()).CopyFields(source, target, map);
-        return copy;
+        // A level copies thousands of objects: one map and list a thread, grown once, lent to the copy under way.
+        var (map, components) = _lent is { } lent ? lent : (new CloneMap(), new List<(Component, Component)>());
+        _lent = null;
+        try
+        {
+            var copy = CopyObject(original, scene, name, map, components);
+            foreach (var (source, target) in components)
+                FieldMap.For(source.GetType()).CopyFields(source, target, map);
+            twin = (Component?)map.Remap(component);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+            components.Clear();
+            _lent = (map, components);
+        }
     }
+
+    [ThreadStatic]
+    static (CloneMap Map, List<(Component Original, Component Copy)> Components)? _lent;
 
     static GameObject CopyObject(GameObject original, Scene? scene, string name, CloneMap map, List<(Component, Component)> components)
     {

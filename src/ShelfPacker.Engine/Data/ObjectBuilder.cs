@@ -117,7 +117,7 @@ internal sealed class ObjectBuilder
     {
         JsonText.ReportUnknownKeys(json, _context, InstanceKeys);
         var template = _library.LoadTemplate(JsonText.RequireString(json, "template", _context), _context);
-        var copy = Cloning.CopyHierarchy(template, parent is null ? _scene : null, template.name, out _);
+        var copy = Cloning.CopyHierarchy(template, parent is null ? _scene : null, template.name);
         if (parent is not null)
             copy.transform.SetParent(parent, worldPositionStays: false);
         if (json.TryGetProperty("overrides", out var overrides))
