@@ -5,11 +5,11 @@ namespace ShelfPacker.Engine;
 /// enabled on an active object and leaves as it is disabled, so queries and draw lists never walk the scenes.
 /// A component that leaves leaves a hole, closed up when the list is next read: unloading a scene disables its
 /// components in the order they joined, and closing the list after each of them would move the rest every time.
+/// Each component kind has one registry, so a component keeps its own place in it.
 /// </summary>
 internal sealed class Registry<T> : WorldSystem where T : Component
 {
     readonly List<T> _enabled = new();
-    readonly Dictionary<T, int> _places = new(ReferenceEqualityComparer.Instance);
     int _holes;
 
     /// <summary>The enabled components in the order they joined; read it, do not change it.</summary>
@@ -18,16 +18,19 @@ internal sealed class Registry<T> : WorldSystem where T : Component
     public static void Join(World world, T component)
     {
         var registry = world.System<Registry<T>>();
-        if (registry._places.TryAdd(component, registry._enabled.Count))
-            registry._enabled.Add(component);
+        if (component.RegistryPlace >= 0)
+            return;
+        component.RegistryPlace = registry._enabled.Count;
+        registry._enabled.Add(component);
     }
 
     public static void Leave(World world, T component)
     {
         var registry = world.System<Registry<T>>();
-        if (!registry._places.Remove(component, out var place))
+        if (component.RegistryPlace < 0)
             return;
-        registry._enabled[place] = null!;
+        registry._enabled[component.RegistryPlace] = null!;
+        component.RegistryPlace = -1;
         registry._holes++;
     }
 
@@ -36,7 +39,8 @@ internal sealed class Registry<T> : WorldSystem where T : Component
     {
         var registry = world.System<Registry<T>>();
         var enabled = registry.Closed();
-        if (!registry._places.TryGetValue(component, out var place))
+        var place = component.RegistryPlace;
+        if (place < 0)
             return false;
         enabled.RemoveAt(place);
         enabled.Insert(0, component);
@@ -55,7 +59,7 @@ internal sealed class Registry<T> : WorldSystem where T : Component
             if (component is null)
                 continue;
             if (kept != i)
-                (_enabled[kept], _places[component]) = (component, kept);
+                (_enabled[kept], component.RegistryPlace) = (component, kept);
             kept++;
         }
         _enabled.RemoveRange(kept, _enabled.Count - kept);
@@ -66,6 +70,6 @@ internal sealed class Registry<T> : WorldSystem where T : Component
     void Renumber(int from, int to)
     {
         for (var i = from; i < to; i++)
-            _places[_enabled[i]] = i;
+            _enabled[i].RegistryPlace = i;
     }
 }
