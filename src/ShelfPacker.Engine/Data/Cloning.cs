@@ -60,27 +60,62 @@ internal static class Cloning
 
     static GameObject CopyHierarchy(GameObject original, Scene? scene, string name, Component? component, out Component? twin)
     {
-        // A level copies thousands of objects: one map and list a thread, grown once, lent to the copy under way.
-        var (map, components) = _lent is { } lent ? lent : (new CloneMap(), new List<(Component, Component)>());
-        _lent = null;
+        var (map, components) = Borrow();
         try
         {
             var copy = CopyObject(original, scene, name, map, components);
-            foreach (var (source, target) in components)
-                FieldMap.For(source.GetType()).CopyFields(source, target, map);
+            CopyFields(components, map);
             twin = (Component?)map.Remap(component);
             return copy;
         }
         finally
         {
-            map.Clear();
-            components.Clear();
-            _lent = (map, components);
+            GiveBack((map, components));
         }
     }
 
+    /// <summary>
+    /// Copies the roots, in order, into <paramref name="scene"/> and wakes nothing, as one copy: references from one
+    /// root into another follow the copies.
+    /// </summary>
+    public static void CopyRoots(List<GameObject> roots, Scene scene)
+    {
+        var (map, components) = Borrow();
+        try
+        {
+            foreach (var root in roots)
+                CopyObject(root, scene, root.name, map, components);
+            CopyFields(components, map);
+        }
+        finally
+        {
+            GiveBack((map, components));
+        }
+    }
+
+    static void CopyFields(List<(Component Original, Component Copy)> components, CloneMap map)
+    {
+        foreach (var (source, target) in components)
+            FieldMap.For(source.GetType()).CopyFields(source, target, map);
+    }
+
+    // A level copies thousands of objects: one map and list a thread, grown once, lent to the copy under way.
     [ThreadStatic]
     static (CloneMap Map, List<(Component Original, Component Copy)> Components)? _lent;
+
+    static (CloneMap Map, List<(Component Original, Component Copy)> Components) Borrow()
+    {
+        var lent = _lent ?? (new CloneMap(), new List<(Component, Component)>());
+        _lent = null;
+        return lent;
+    }
+
+    static void GiveBack((CloneMap Map, List<(Component Original, Component Copy)> Components) lent)
+    {
+        lent.Map.Clear();
+        lent.Components.Clear();
+        _lent = lent;
+    }
 
     static GameObject CopyObject(GameObject original, Scene? scene, string name, CloneMap map, List<(Component, Component)> components)
     {
