@@ -1,0 +1,164 @@
+using Raylib_cs;
+using Mesh = Raylib_cs.Mesh;
+
+namespace ShelfPacker.Desktop.Rendering;
+
+/// <summary>
+/// One pass's meshes, drawn with as few calls as their order allows: software GL pays for every call far more than for
+/// the triangles in it. Opaque copies are gathered by mesh, in any order, since the depth test sorts them; see-through
+/// copies follow in the order added, a run of one mesh sharing a call, without writing depth. Every copy of a pass goes
+/// to the GPU in one upload before the first call, so no call waits on a buffer another one still reads.
+/// The shaders read a copy's <see cref="SurfaceInstance"/> from <see cref="FirstAttribute"/> on.
+/// </summary>
+sealed unsafe class InstancedDraws : IDisposable
+{
+    /// <summary>
+    /// Raylib's meshes keep their positions, normals and the like in attributes 0 to 7; the copies' own come after,
+    /// as the placement's four columns, the colour, the emission with the lit flag, and the edge fraction with the
+    /// pull towards the camera.
+    /// </summary>
+    public const int FirstAttribute = 8;
+
+    const int GlFloat = 0x1406;
+    static readonly int Stride = sizeof(SurfaceInstance);
+
+    readonly record struct Run(Mesh Mesh, int First, int Count, bool WritesDepth);
+
+    sealed class Gathered
+    {
+        public Mesh Mesh;
+        public SurfaceInstance[] Copies = new SurfaceInstance[64];
+        public int Count;
+    }
+
+    readonly Dictionary<uint, Gathered> _gatheredByMesh = new();
+    readonly List<Gathered> _gathered = new();
+    readonly List<Gathered> _spare = new();
+    readonly List<Run> _runs = new();
+    SurfaceInstance[] _copies = new SurfaceInstance[256];
+    int _count;
+    uint _buffer;
+    int _bufferCopies;
+
+    /// <summary>An opaque copy of <paramref name="mesh"/>, drawn with the pass's other opaque copies of it.</summary>
+    public void AddOpaque(Mesh mesh, in SurfaceInstance copy)
+    {
+        if (!_gatheredByMesh.TryGetValue(mesh.VaoId, out var gathered))
+        {
+            gathered = _spare.Count > 0 ? _spare[^1] : new Gathered();
+            if (_spare.Count > 0)
+                _spare.RemoveAt(_spare.Count - 1);
+            gathered.Mesh = mesh;
+            _gatheredByMesh.Add(mesh.VaoId, gathered);
+            _gathered.Add(gathered);
+        }
+        if (gathered.Count == gathered.Copies.Length)
+            Array.Resize(ref gathered.Copies, gathered.Count * 2);
+        gathered.Copies[gathered.Count++] = copy;
+    }
+
+    /// <summary>A see-through copy, drawn after every opaque one and every see-through one added before it.</summary>
+    public void AddSeeThrough(Mesh mesh, in SurfaceInstance copy)
+    {
+        PlaceGathered();
+        if (_runs.Count > 0 && _runs[^1] is { WritesDepth: false } last && last.Mesh.VaoId == mesh.VaoId)
+            _runs[^1] = last with { Count = last.Count + 1 };
+        else
+            _runs.Add(new Run(mesh, _count, 1, WritesDepth: false));
+        Append(copy);
+    }
+
+    /// <summary>Draws what was added with the shader in use, its uniforms set, and starts the next pass empty.</summary>
+    public void Draw()
+    {
+        PlaceGathered();
+        if (_count > 0)
+            Upload();
+        var writingDepth = true;
+        foreach (var run in _runs)
+        {
+            if (run.WritesDepth != writingDepth)
+            {
+                if (run.WritesDepth)
+                    Rlgl.EnableDepthMask();
+                else
+                    Rlgl.DisableDepthMask();
+                writingDepth = run.WritesDepth;
+            }
+            DrawRun(run);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        _runs.Clear();
+        _count = 0;
+    }
+
+    /// <summary>The opaque copies gathered so far become runs, one per mesh, ahead of whatever comes next.</summary>
+    void PlaceGathered()
+    {
+        foreach (var gathered in _gathered)
+        {
+            _runs.Add(new Run(gathered.Mesh, _count, gathered.Count, WritesDepth: true));
+            for (var i = 0; i < gathered.Count; i++)
+                Append(gathered.Copies[i]);
+            gathered.Count = 0;
+            _spare.Add(gathered);
+        }
+        _gathered.Clear();
+        _gatheredByMesh.Clear();
+    }
+
+    void Append(in SurfaceInstance copy)
+    {
+        if (_count == _copies.Length)
+            Array.Resize(ref _copies, _count * 2);
+        _copies[_count++] = copy;
+    }
+
+    void Upload()
+    {
+        if (_bufferCopies < _count)
+        {
+            if (_buffer != 0)
+                Rlgl.UnloadVertexBuffer(_buffer);
+            _bufferCopies = _copies.Length;
+            _buffer = Rlgl.LoadVertexBuffer(null, _bufferCopies * Stride, true);
+        }
+        fixed (SurfaceInstance* copies = _copies)
+            Rlgl.UpdateVertexBuffer(_buffer, copies, _count * Stride, 0);
+    }
+
+    void DrawRun(in Run run)
+    {
+        var mesh = run.Mesh;
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(_buffer);
+        var at = run.First * Stride;
+        // The placement's columns, then the colour, the emission and lit flag, and the edge and pull: four floats each but the last.
+        for (var column = 0; column < 6; column++)
+            Point(FirstAttribute + column, 4, at + column * 16);
+        Point(FirstAttribute + 6, 2, at + 6 * 16);
+        if (mesh.Indices != null)
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run.Count);
+        else
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, run.Count);
+        // The mesh's vertex array keeps no trace of the copies for whoever draws it next.
+        for (var attribute = FirstAttribute; attribute <= FirstAttribute + 6; attribute++)
+            Rlgl.DisableVertexAttribute((uint)attribute);
+    }
+
+    static void Point(int attribute, int floats, int offset)
+    {
+        Rlgl.SetVertexAttribute((uint)attribute, floats, GlFloat, false, Stride, offset);
+        Rlgl.SetVertexAttributeDivisor((uint)attribute, 1);
+        Rlgl.EnableVertexAttribute((uint)attribute);
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0)
+            Rlgl.UnloadVertexBuffer(_buffer);
+        _buffer = 0;
+    }
+}
