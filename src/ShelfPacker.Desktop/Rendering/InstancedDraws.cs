@@ -5,33 +5,34 @@ namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
 /// One pass's meshes, drawn with as few calls as their order allows: software GL pays for every call far more than for
-/// the triangles in it. Opaque copies are gathered by mesh, in any order, since the depth test sorts them; see-through
-/// copies follow in the order added, a run of one mesh sharing a call, without writing depth. Every copy of a pass goes
-/// to the GPU in one upload before the first call, so no call waits on a buffer another one still reads.
-/// The shaders read a copy's <see cref="SurfaceInstance"/> from <see cref="FirstAttribute"/> on.
+/// the triangles in it. Opaque copies are gathered by mesh and look, in any order, since the depth test sorts them;
+/// see-through copies follow in the order added, a run of one mesh and look sharing a call, without writing depth.
+/// Every copy of a pass goes to the GPU in one upload before the first call, so no call waits on a buffer another one
+/// still reads. The shaders read a copy's <see cref="SurfaceInstance"/> from <see cref="FirstAttribute"/> on; the look
+/// is the same for a whole call, so it goes as uniforms, which lets software GL skip the branches a look turns off.
 /// </summary>
 sealed unsafe class InstancedDraws : IDisposable
 {
     /// <summary>
     /// Raylib's meshes keep their positions, normals and the like in attributes 0 to 7; the copies' own come after,
-    /// as the placement's four columns, the colour, the emission with the lit flag, and the edge fraction with the
-    /// pull towards the camera.
+    /// as the placement's four columns, the colour and the emission.
     /// </summary>
     public const int FirstAttribute = 8;
 
     const int GlFloat = 0x1406;
     static readonly int Stride = sizeof(SurfaceInstance);
 
-    readonly record struct Run(Mesh Mesh, int First, int Count, bool WritesDepth);
+    readonly record struct Run(Mesh Mesh, MeshLook Look, int First, int Count, bool WritesDepth);
 
     sealed class Gathered
     {
         public Mesh Mesh;
+        public MeshLook Look;
         public SurfaceInstance[] Copies = new SurfaceInstance[64];
         public int Count;
     }
 
-    readonly Dictionary<uint, Gathered> _gatheredByMesh = new();
+    readonly Dictionary<(uint Mesh, MeshLook Look), Gathered> _gatheredByKind = new();
     readonly List<Gathered> _gathered = new();
     readonly List<Gathered> _spare = new();
     readonly List<Run> _runs = new();
@@ -40,16 +41,16 @@ sealed unsafe class InstancedDraws : IDisposable
     uint _buffer;
     int _bufferCopies;
 
-    /// <summary>An opaque copy of <paramref name="mesh"/>, drawn with the pass's other opaque copies of it.</summary>
-    public void AddOpaque(Mesh mesh, in SurfaceInstance copy)
+    /// <summary>An opaque copy of <paramref name="mesh"/>, drawn with the pass's other opaque copies of it in the same look.</summary>
+    public void AddOpaque(Mesh mesh, MeshLook look, in SurfaceInstance copy)
     {
-        if (!_gatheredByMesh.TryGetValue(mesh.VaoId, out var gathered))
+        if (!_gatheredByKind.TryGetValue((mesh.VaoId, look), out var gathered))
         {
             gathered = _spare.Count > 0 ? _spare[^1] : new Gathered();
             if (_spare.Count > 0)
                 _spare.RemoveAt(_spare.Count - 1);
-            gathered.Mesh = mesh;
-            _gatheredByMesh.Add(mesh.VaoId, gathered);
+            (gathered.Mesh, gathered.Look) = (mesh, look);
+            _gatheredByKind.Add((mesh.VaoId, look), gathered);
             _gathered.Add(gathered);
         }
         if (gathered.Count == gathered.Copies.Length)
@@ -58,18 +59,21 @@ sealed unsafe class InstancedDraws : IDisposable
     }
 
     /// <summary>A see-through copy, drawn after every opaque one and every see-through one added before it.</summary>
-    public void AddSeeThrough(Mesh mesh, in SurfaceInstance copy)
+    public void AddSeeThrough(Mesh mesh, MeshLook look, in SurfaceInstance copy)
     {
         PlaceGathered();
-        if (_runs.Count > 0 && _runs[^1] is { WritesDepth: false } last && last.Mesh.VaoId == mesh.VaoId)
+        if (_runs.Count > 0 && _runs[^1] is { WritesDepth: false } last && last.Mesh.VaoId == mesh.VaoId && last.Look == look)
             _runs[^1] = last with { Count = last.Count + 1 };
         else
-            _runs.Add(new Run(mesh, _count, 1, WritesDepth: false));
+            _runs.Add(new Run(mesh, look, _count, 1, WritesDepth: false));
         Append(copy);
     }
 
-    /// <summary>Draws what was added with the shader in use, its uniforms set, and starts the next pass empty.</summary>
-    public void Draw()
+    /// <summary>
+    /// Draws what was added with the shader in use, its uniforms set but the look's, which <paramref name="setLook"/>
+    /// sets before each call when given; the next pass starts empty.
+    /// </summary>
+    public void Draw(Action<MeshLook>? setLook = null)
     {
         PlaceGathered();
         if (_count > 0)
@@ -85,6 +89,7 @@ sealed unsafe class InstancedDraws : IDisposable
                     Rlgl.DisableDepthMask();
                 writingDepth = run.WritesDepth;
             }
+            setLook?.Invoke(run.Look);
             DrawRun(run);
         }
         Rlgl.EnableDepthMask();
@@ -99,14 +104,14 @@ sealed unsafe class InstancedDraws : IDisposable
     {
         foreach (var gathered in _gathered)
         {
-            _runs.Add(new Run(gathered.Mesh, _count, gathered.Count, WritesDepth: true));
+            _runs.Add(new Run(gathered.Mesh, gathered.Look, _count, gathered.Count, WritesDepth: true));
             for (var i = 0; i < gathered.Count; i++)
                 Append(gathered.Copies[i]);
             gathered.Count = 0;
             _spare.Add(gathered);
         }
         _gathered.Clear();
-        _gatheredByMesh.Clear();
+        _gatheredByKind.Clear();
     }
 
     void Append(in SurfaceInstance copy)
@@ -135,16 +140,16 @@ sealed unsafe class InstancedDraws : IDisposable
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(_buffer);
         var at = run.First * Stride;
-        // The placement's columns, then the colour, the emission and lit flag, and the edge and pull: four floats each but the last.
-        for (var column = 0; column < 6; column++)
+        // The placement's columns and the colour, four floats each, then the emission's three.
+        for (var column = 0; column < 5; column++)
             Point(FirstAttribute + column, 4, at + column * 16);
-        Point(FirstAttribute + 6, 2, at + 6 * 16);
+        Point(FirstAttribute + 5, 3, at + 5 * 16);
         if (mesh.Indices != null)
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run.Count);
         else
             Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, run.Count);
         // The mesh's vertex array keeps no trace of the copies for whoever draws it next.
-        for (var attribute = FirstAttribute; attribute <= FirstAttribute + 6; attribute++)
+        for (var attribute = FirstAttribute; attribute <= FirstAttribute + 5; attribute++)
             Rlgl.DisableVertexAttribute((uint)attribute);
     }
 

@@ -9,8 +9,8 @@ namespace ShelfPacker.Desktop.Rendering;
 /// held back, softly: each pixel weighs the comparisons of a 3 × 3 patch of texels around it, bilinearly, so a shadow's
 /// edge fades over a few texels instead of stepping. Cubes get darkened edges so that blocks standing side by side
 /// read as separate pieces; flat markers are drawn unlit and pulled a thousandth of a unit towards the camera so they
-/// never fight the surface they lie on. A mesh's copies come in one call (<see cref="InstancedDraws"/>), each with its
-/// placement, colours and look as attributes of its own.
+/// never fight the surface they lie on. A mesh's copies in one look come in one call (<see cref="InstancedDraws"/>),
+/// each with its placement and colours as attributes of its own, the look as uniforms.
 /// </summary>
 sealed class LitShader : IDisposable
 {
@@ -23,29 +23,25 @@ sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         layout(location = 8) in mat4 instanceModel;
         layout(location = 12) in vec4 instanceColor;
-        layout(location = 13) in vec4 instanceEmissionLit;
-        layout(location = 14) in vec2 instanceEdgeDepthBias;
+        layout(location = 13) in vec3 instanceEmission;
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform mat4 lightViewProjection;
         uniform float normalOffset;
         uniform vec3 towardsLight;
+        uniform float depthBias;
         out vec3 fragNormal;
         out vec3 localPosition;
         out vec3 lightPosition;
         flat out vec3 objectScale;
         flat out vec4 baseColor;
         flat out vec3 emission;
-        flat out float lit;
-        flat out float edgeFraction;
         void main()
         {
             localPosition = vertexPosition;
             objectScale = vec3(length(instanceModel[0].xyz), length(instanceModel[1].xyz), length(instanceModel[2].xyz));
             baseColor = instanceColor;
-            emission = instanceEmissionLit.xyz;
-            lit = instanceEmissionLit.w;
-            edgeFraction = instanceEdgeDepthBias.x;
+            emission = instanceEmission;
             fragNormal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
             // Looked up a little off the surface, along its normal, so a face never finds itself in the map; the more
             // it slants from the light, the farther, as the map's texels then stretch across it.
@@ -56,7 +52,7 @@ sealed class LitShader : IDisposable
             lightPosition = (lightViewProjection * vec4(lifted, 1.0)).xyz * 0.5 + 0.5;
             // Camera space keeps the engine's axes: +z is away from the camera, so this pulls towards it.
             vec4 seen = matView * world;
-            gl_Position = matProjection * (seen - vec4(0.0, 0.0, instanceEdgeDepthBias.y, 0.0));
+            gl_Position = matProjection * (seen - vec4(0.0, 0.0, depthBias, 0.0));
         }
         """;
 
@@ -68,14 +64,14 @@ sealed class LitShader : IDisposable
         flat in vec3 objectScale;
         flat in vec4 baseColor;
         flat in vec3 emission;
-        flat in float lit;
-        flat in float edgeFraction;
         uniform sampler2D shadowMap;
         uniform float shadowed;
         uniform float shadowBias;
         uniform vec3 towardsLight;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform float lit;
+        uniform float edgeFraction;
         out vec4 finalColor;
 
         // How much of the sun a shadow holds back: light from the sky and the room still reaches into it.
@@ -99,21 +95,20 @@ sealed class LitShader : IDisposable
                 + (depth <= texture(shadowMap, (corner + vec2(2.5, -0.5)) / size).r ? 1.0 : 0.0)
                 + (depth <= texture(shadowMap, (corner + vec2(-0.5, 2.5)) / size).r ? 1.0 : 0.0)
                 + (depth <= texture(shadowMap, (corner + vec2(2.5, 2.5)) / size).r ? 1.0 : 0.0);
-            if (corners == 0.0 || corners == 4.0)
-                return corners / 4.0;
+            // Otherwise a 4 × 4 block of texels, row by row: the inner ones weigh 1, the outer rows and columns as much
+            // as the point leans to them. Software GL runs the body of a branch for every pixel, masked, but leaves a
+            // loop as soon as none of its pixels is still in it: counted out, the block costs only the pixels on an edge.
+            int taps = corners == 0.0 || corners == 4.0 ? 0 : 16;
             float lit = 0.0;
-            // A 4 × 4 block of texels: the inner ones weigh 1, the outer rows and columns as much as the point leans to them.
-            for (int y = -1; y <= 2; y++)
+            for (int i = 0; i < taps; i++)
             {
+                int x = i % 4 - 1, y = i / 4 - 1;
                 float wy = y == -1 ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
-                for (int x = -1; x <= 2; x++)
-                {
-                    float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
-                    float caster = texture(shadowMap, (corner + vec2(x, y) + 0.5) / size).r;
-                    lit += (depth <= caster ? 1.0 : 0.0) * wx * wy;
-                }
+                float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
+                float caster = texture(shadowMap, (corner + vec2(x, y) + 0.5) / size).r;
+                lit += (depth <= caster ? 1.0 : 0.0) * wx * wy;
             }
-            return lit / 9.0;
+            return taps == 0 ? corners / 4.0 : lit / 9.0;
         }
 
         void main()
@@ -151,6 +146,10 @@ sealed class LitShader : IDisposable
     readonly int _normalOffset;
     readonly int _shadowed;
     readonly int _shadowBias;
+    readonly int _lit;
+    readonly int _edgeFraction;
+    readonly int _depthBias;
+    readonly Action<MeshLook> _setLook;
     uint _shadowMap;
 
     public unsafe LitShader()
@@ -167,6 +166,10 @@ sealed class LitShader : IDisposable
         _normalOffset = Raylib.GetShaderLocation(_shader, "normalOffset");
         _shadowed = Raylib.GetShaderLocation(_shader, "shadowed");
         _shadowBias = Raylib.GetShaderLocation(_shader, "shadowBias");
+        _lit = Raylib.GetShaderLocation(_shader, "lit");
+        _edgeFraction = Raylib.GetShaderLocation(_shader, "edgeFraction");
+        _depthBias = Raylib.GetShaderLocation(_shader, "depthBias");
+        _setLook = SetLook;
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "shadowMap"), ShadowMapSlot, ShaderUniformDataType.Int);
     }
 
@@ -209,7 +212,7 @@ sealed class LitShader : IDisposable
             Rlgl.ActiveTextureSlot(ShadowMapSlot);
             Rlgl.EnableTexture(_shadowMap);
         }
-        draws.Draw();
+        draws.Draw(_setLook);
         if (_shadowMap != 0)
         {
             Rlgl.ActiveTextureSlot(ShadowMapSlot);
@@ -217,6 +220,13 @@ sealed class LitShader : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
         Rlgl.DisableShader();
+    }
+
+    void SetLook(MeshLook look)
+    {
+        Raylib.SetShaderValue(_shader, _lit, look.Lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _edgeFraction, look.EdgeFraction, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _depthBias, look.DepthBias, ShaderUniformDataType.Float);
     }
 
     /// <summary>Frees the shader; the shadow map is its owner's to free.</summary>

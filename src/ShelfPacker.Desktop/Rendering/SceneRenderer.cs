@@ -112,18 +112,18 @@ public sealed class SceneRenderer : IDisposable
         {
             var look = _meshes.Look(mesh.Shape);
             foreach (var (part, placement) in _meshes.Parts(mesh.Shape))
-                Add(surface, _meshes.Mesh(part), SurfaceInstance.Of(placement * surface.Model, color, emission, look));
+                Add(surface, _meshes.Mesh(part), look, new SurfaceInstance(placement * surface.Model, color, emission));
         }
         else if (GpuMesh(mesh) is { } custom)
-            Add(surface, custom, SurfaceInstance.Of(surface.Model, color, emission, MeshLook.Solid));
+            Add(surface, custom, MeshLook.Solid, new SurfaceInstance(surface.Model, color, emission));
     }
 
-    void Add(in Surface surface, Raylib_cs.Mesh mesh, in SurfaceInstance copy)
+    void Add(in Surface surface, Raylib_cs.Mesh mesh, MeshLook look, in SurfaceInstance copy)
     {
         if (surface.Transparent)
-            _surfaces.AddSeeThrough(mesh, copy);
+            _surfaces.AddSeeThrough(mesh, look, copy);
         else
-            _surfaces.AddOpaque(mesh, copy);
+            _surfaces.AddOpaque(mesh, look, copy);
     }
 
     /// <summary>The GPU copy of a held mesh or a pose; null when it has nothing to draw.</summary>

@@ -72,7 +72,7 @@ sealed class ShadowMap : IDisposable
     }
 
     /// <summary>A caster, drawn with the others of its mesh at <see cref="End"/>.</summary>
-    public void Add(Mesh mesh, in Matrix4x4 model) => _casters.AddOpaque(mesh, SurfaceInstance.Placed(model));
+    public void Add(Mesh mesh, in Matrix4x4 model) => _casters.AddOpaque(mesh, MeshLook.Solid, SurfaceInstance.Placed(model));
 
     /// <summary>Draws the gathered casters and ends the map.</summary>
     public void End()
