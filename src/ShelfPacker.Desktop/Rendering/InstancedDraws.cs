@@ -78,21 +78,30 @@ sealed unsafe class InstancedDraws : IDisposable
         PlaceGathered();
         if (_count > 0)
             Upload();
-        var writingDepth = true;
+        // Opaque copies hide what is behind them: blending them would only cost every pixel a read of the target.
+        var opaque = true;
+        Rlgl.DisableColorBlend();
         foreach (var run in _runs)
         {
-            if (run.WritesDepth != writingDepth)
+            if (run.WritesDepth != opaque)
             {
                 if (run.WritesDepth)
+                {
                     Rlgl.EnableDepthMask();
+                    Rlgl.DisableColorBlend();
+                }
                 else
+                {
                     Rlgl.DisableDepthMask();
-                writingDepth = run.WritesDepth;
+                    Rlgl.EnableColorBlend();
+                }
+                opaque = run.WritesDepth;
             }
             setLook?.Invoke(run.Look);
             DrawRun(run);
         }
         Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         _runs.Clear();
