@@ -8,7 +8,7 @@ namespace ShelfPacker.Desktop.Rendering;
 /// <summary>
 /// Turns a scene draw list into GL draw calls with <see cref="LitShader"/>, in the list's order: its shadow casters
 /// into the <see cref="ShadowMap"/> (<see cref="CastShadows"/>, before the target the picture goes to is bound, and
-/// only when they or the light have moved since: <see cref="ShadowMapContents"/>), then
+/// only when they or the light have moved since, only where they moved: <see cref="ShadowMapContents"/>), then
 /// its first light (or none) plus ambient, each surface over its whole mesh (built-in shapes from
 /// <see cref="MeshLibrary"/>, held meshes and poses through <see cref="CustomMeshes"/>): the opaque ones gathered into
 /// one call per mesh, the see-through ones after them in the list's order without writing depth, then the particles.
@@ -40,16 +40,16 @@ public sealed class SceneRenderer : IDisposable
             _shader.SetNoShadows();
             return;
         }
-        if (!_shadowMapHolds.Holds(pass, list.ShadowCasters))
-            DrawShadowMap(pass, list.ShadowCasters);
+        if (_shadowMapHolds.Stale(pass, list.ShadowCasters) is { } stale)
+            DrawShadowMap(pass, stale, list.ShadowCasters);
         var texels = ShadowMap.TexelsPerUnit(pass);
         // The depth range runs from -1 to 1 in clip space, 0 to 1 in the map.
         _shader.SetShadows(_shadowMap.Depth, pass.ViewProjection, 1f / Math.Min(texels.X, texels.Y), pass.Projection.M33 / 2f);
     }
 
-    void DrawShadowMap(in ShadowPass pass, ReadOnlySpan<Surface> casters)
+    void DrawShadowMap(in ShadowPass pass, ShadowMapRegion region, ReadOnlySpan<Surface> casters)
     {
-        _shadowMap.Begin(pass);
+        _shadowMap.Begin(pass, region);
         foreach (ref readonly var caster in casters)
         {
             var mesh = caster.Mesh;

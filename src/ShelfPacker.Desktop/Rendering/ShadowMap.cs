@@ -60,10 +60,17 @@ sealed class ShadowMap : IDisposable
 
     public Texture2D Depth { get; }
 
-    /// <summary>Starts a new map, seen through the light's view; what is added goes into it.</summary>
-    public void Begin(in ShadowPass pass)
+    /// <summary>
+    /// Starts drawing the map again in <paramref name="region"/>, seen through the light's view; what is added goes into
+    /// it, and the rest of the map keeps what it holds.
+    /// </summary>
+    public void Begin(in ShadowPass pass, ShadowMapRegion region)
     {
         Raylib.BeginTextureMode(new RenderTexture2D { Id = _framebuffer, Texture = Depth, Depth = Depth });
+        var (x, y, width, height) = Texels(region);
+        // Software GL clears and fills only the tiles of the map inside the scissor.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
         Rlgl.ClearScreenBuffers();
         CameraTransform.Begin(pass.Projection, pass.View);
         Rlgl.EnableDepthTest();
@@ -84,7 +91,21 @@ sealed class ShadowMap : IDisposable
         Rlgl.DisableShader();
         CameraTransform.End();
         Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// The texels a region covers, from the bottom left, and two more around it: a triangle fills the texels whose
+    /// centres it covers, all inside its bounds.
+    /// </summary>
+    static (int X, int Y, int Width, int Height) Texels(ShadowMapRegion region)
+    {
+        const int Pad = 2;
+        var low = Vector2.Clamp((region.Min * 0.5f + new Vector2(0.5f)) * Size - new Vector2(Pad), Vector2.Zero, new Vector2(Size));
+        var high = Vector2.Clamp((region.Max * 0.5f + new Vector2(0.5f)) * Size + new Vector2(Pad), Vector2.Zero, new Vector2(Size));
+        var (x, y) = ((int)MathF.Floor(low.X), (int)MathF.Floor(low.Y));
+        return (x, y, (int)MathF.Ceiling(high.X) - x, (int)MathF.Ceiling(high.Y) - y);
     }
 
     /// <summary>How far a world unit across the light's view is in texels of the map.</summary>
