@@ -4,9 +4,9 @@ using ShelfPacker.Engine;
 namespace ShelfPacker.Benchmarks;
 
 /// <summary>
-/// Building every object of a shipped level scene from its parsed form, as each load of the scene after the first
-/// does, against parsing the file and building from that, as every load did. Objects are built as templates (nothing
-/// wakes, no world runs), with the templates the scene names already read.
+/// Making every object of a shipped scene as each load after the first does, by copying the objects its file built
+/// the first time, and by building them again from its parsed form, against parsing the file and building from that,
+/// as every load once did. Nothing wakes and no world runs; the templates the scene names are already read.
 /// </summary>
 [MemoryDiagnoser]
 public class SceneBuildBenchmarks
@@ -14,6 +14,9 @@ public class SceneBuildBenchmarks
     ContentLibrary _library;
     string _file;
     string _display;
+    List<GameObject> _built;
+    // A copy's objects sit in a scene, which needs a world, though none of them wakes.
+    World _world;
 
     [Params("LevelA3", "DefaultUI")]
     public string Scene;
@@ -24,8 +27,14 @@ public class SceneBuildBenchmarks
         _library = new ContentLibrary(World.DefaultContentRoot, Core.ShelfPackerGame.Assemblies);
         _file = _library.ScenePath(Scene);
         _display = _library.DisplayPath(_file);
-        RequireNoErrors(_library.ReadScene(Scene, scene: null));
+        RequireNoErrors(_library.ReadScene(Scene));
+        using var document = JsonText.Parse(_file, _display);
+        _built = new ObjectBuilder(_library, _display, scene: null, []).BuildScene(document.RootElement);
+        _world = World.Create(Core.ShelfPackerGame.Assemblies);
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
 
     [Benchmark(Baseline = true)]
     public List<string> ParseAndBuild()
@@ -37,7 +46,16 @@ public class SceneBuildBenchmarks
     }
 
     [Benchmark]
-    public List<string> BuildFromParsed() => _library.ReadScene(Scene, scene: null);
+    public List<string> BuildFromParsed() => _library.ReadScene(Scene);
+
+    [Benchmark]
+    public Scene CopyBuilt()
+    {
+        var scene = new Scene(Scene, -1);
+        using (_world.SuspendHooks())
+            Cloning.CopyRoots(_built, scene);
+        return scene;
+    }
 
     static void RequireNoErrors(List<string> errors)
     {

@@ -9,43 +9,49 @@ namespace ShelfPacker.Desktop.Rendering;
 /// held back, softly: each pixel weighs the comparisons of a 3 × 3 patch of texels around it, bilinearly, so a shadow's
 /// edge fades over a few texels instead of stepping. Cubes get darkened edges so that blocks standing side by side
 /// read as separate pieces; flat markers are drawn unlit and pulled a thousandth of a unit towards the camera so they
-/// never fight the surface they lie on.
+/// never fight the surface they lie on. A mesh's copies in one look come in one call (<see cref="InstancedDraws"/>),
+/// each with its placement and colours as attributes of its own, the look as uniforms.
 /// </summary>
-public sealed class LitShader : IDisposable
+sealed class LitShader : IDisposable
 {
-    // Raylib binds a material's second map to the unit its shader names for it: the shadow map goes there.
+    // Raylib's own drawing binds its textures to unit 0: the shadow map has a unit of its own.
     const int ShadowMapSlot = 1;
 
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 matModel;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in vec3 instanceEmission;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform mat4 matNormal;
-        uniform float depthBias;
         uniform mat4 lightViewProjection;
         uniform float normalOffset;
         uniform vec3 towardsLight;
+        uniform float depthBias;
         out vec3 fragNormal;
         out vec3 localPosition;
         out vec3 lightPosition;
         flat out vec3 objectScale;
+        flat out vec4 baseColor;
+        flat out vec3 emission;
         void main()
         {
             localPosition = vertexPosition;
-            objectScale = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            objectScale = vec3(length(instanceModel[0].xyz), length(instanceModel[1].xyz), length(instanceModel[2].xyz));
+            baseColor = instanceColor;
+            emission = instanceEmission;
+            fragNormal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
             // Looked up a little off the surface, along its normal, so a face never finds itself in the map; the more
             // it slants from the light, the farther, as the map's texels then stretch across it.
             vec3 normal = normalize(fragNormal);
             float slant = 1.0 - max(dot(normal, towardsLight), 0.0);
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             vec3 lifted = world.xyz + normal * normalOffset * (1.0 + 2.0 * slant);
             lightPosition = (lightViewProjection * vec4(lifted, 1.0)).xyz * 0.5 + 0.5;
             // Camera space keeps the engine's axes: +z is away from the camera, so this pulls towards it.
-            vec4 seen = matView * matModel * vec4(vertexPosition, 1.0);
+            vec4 seen = matView * world;
             gl_Position = matProjection * (seen - vec4(0.0, 0.0, depthBias, 0.0));
         }
         """;
@@ -56,11 +62,11 @@ public sealed class LitShader : IDisposable
         in vec3 localPosition;
         in vec3 lightPosition;
         flat in vec3 objectScale;
+        flat in vec4 baseColor;
+        flat in vec3 emission;
         uniform sampler2D shadowMap;
         uniform float shadowed;
         uniform float shadowBias;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
         uniform vec3 towardsLight;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -89,21 +95,20 @@ public sealed class LitShader : IDisposable
                 + (depth <= texture(shadowMap, (corner + vec2(2.5, -0.5)) / size).r ? 1.0 : 0.0)
                 + (depth <= texture(shadowMap, (corner + vec2(-0.5, 2.5)) / size).r ? 1.0 : 0.0)
                 + (depth <= texture(shadowMap, (corner + vec2(2.5, 2.5)) / size).r ? 1.0 : 0.0);
-            if (corners == 0.0 || corners == 4.0)
-                return corners / 4.0;
+            // Otherwise a 4 × 4 block of texels, row by row: the inner ones weigh 1, the outer rows and columns as much
+            // as the point leans to them. Software GL runs the body of a branch for every pixel, masked, but leaves a
+            // loop as soon as none of its pixels is still in it: counted out, the block costs only the pixels on an edge.
+            int taps = corners == 0.0 || corners == 4.0 ? 0 : 16;
             float lit = 0.0;
-            // A 4 × 4 block of texels: the inner ones weigh 1, the outer rows and columns as much as the point leans to them.
-            for (int y = -1; y <= 2; y++)
+            for (int i = 0; i < taps; i++)
             {
+                int x = i % 4 - 1, y = i / 4 - 1;
                 float wy = y == -1 ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
-                for (int x = -1; x <= 2; x++)
-                {
-                    float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
-                    float caster = texture(shadowMap, (corner + vec2(x, y) + 0.5) / size).r;
-                    lit += (depth <= caster ? 1.0 : 0.0) * wx * wy;
-                }
+                float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
+                float caster = texture(shadowMap, (corner + vec2(x, y) + 0.5) / size).r;
+                lit += (depth <= caster ? 1.0 : 0.0) * wx * wy;
             }
-            return lit / 9.0;
+            return taps == 0 ? corners / 4.0 : lit / 9.0;
         }
 
         void main()
@@ -131,84 +136,99 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int _baseColor;
-    readonly int _emission;
+    readonly Shader _shader;
+    readonly int _view;
+    readonly int _projection;
     readonly int _towardsLight;
     readonly int _lightColor;
     readonly int _ambient;
-    readonly int _lit;
-    readonly int _edgeFraction;
-    readonly int _depthBias;
     readonly int _lightViewProjection;
     readonly int _normalOffset;
     readonly int _shadowed;
     readonly int _shadowBias;
+    readonly int _lit;
+    readonly int _edgeFraction;
+    readonly int _depthBias;
+    readonly Action<MeshLook> _setLook;
+    uint _shadowMap;
 
     public unsafe LitShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile: see the log above.");
-        _baseColor = Raylib.GetShaderLocation(shader, "baseColor");
-        _emission = Raylib.GetShaderLocation(shader, "emission");
-        _towardsLight = Raylib.GetShaderLocation(shader, "towardsLight");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
-        _lit = Raylib.GetShaderLocation(shader, "lit");
-        _edgeFraction = Raylib.GetShaderLocation(shader, "edgeFraction");
-        _depthBias = Raylib.GetShaderLocation(shader, "depthBias");
-        _lightViewProjection = Raylib.GetShaderLocation(shader, "lightViewProjection");
-        _normalOffset = Raylib.GetShaderLocation(shader, "normalOffset");
-        _shadowed = Raylib.GetShaderLocation(shader, "shadowed");
-        _shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
-        shader.Locs[(int)ShaderLocationIndex.MapDiffuse + ShadowMapSlot] = Raylib.GetShaderLocation(shader, "shadowMap");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        Material = material;
+        _view = Raylib.GetShaderLocation(_shader, "matView");
+        _projection = Raylib.GetShaderLocation(_shader, "matProjection");
+        _towardsLight = Raylib.GetShaderLocation(_shader, "towardsLight");
+        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
+        _lightViewProjection = Raylib.GetShaderLocation(_shader, "lightViewProjection");
+        _normalOffset = Raylib.GetShaderLocation(_shader, "normalOffset");
+        _shadowed = Raylib.GetShaderLocation(_shader, "shadowed");
+        _shadowBias = Raylib.GetShaderLocation(_shader, "shadowBias");
+        _lit = Raylib.GetShaderLocation(_shader, "lit");
+        _edgeFraction = Raylib.GetShaderLocation(_shader, "edgeFraction");
+        _depthBias = Raylib.GetShaderLocation(_shader, "depthBias");
+        _setLook = SetLook;
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "shadowMap"), ShadowMapSlot, ShaderUniformDataType.Int);
     }
-
-    Shader Shader => Material.Shader;
-
-    /// <summary>The material every mesh is drawn with; the colours travel as uniforms.</summary>
-    public Raylib_cs.Material Material { get; }
 
     public void SetLight(Vector3 towardsLight, Vector3 lightColor, Vector3 ambient)
     {
-        Raylib.SetShaderValue(Shader, _towardsLight, towardsLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _towardsLight, towardsLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambient, ambient, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>
     /// Shadows from this map seen through the light's view; <paramref name="texelWorld"/> is the world size of one of
     /// its texels and <paramref name="depthPerUnit"/> how much of its depth range a world unit is.
     /// </summary>
-    public unsafe void SetShadows(Texture2D map, Matrix4x4 lightViewProjection, float texelWorld, float depthPerUnit)
+    public void SetShadows(Texture2D map, Matrix4x4 lightViewProjection, float texelWorld, float depthPerUnit)
     {
-        Material.Maps[ShadowMapSlot].Texture = map;
-        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(lightViewProjection));
-        Raylib.SetShaderValue(Shader, _shadowed, 1f, ShaderUniformDataType.Float);
+        _shadowMap = map.Id;
+        Raylib.SetShaderValueMatrix(_shader, _lightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+        Raylib.SetShaderValue(_shader, _shadowed, 1f, ShaderUniformDataType.Float);
         // About a texel and a half off the surface, and half a texel of depth: enough for faces at a slant to the light.
-        Raylib.SetShaderValue(Shader, _normalOffset, texelWorld * 1.5f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _shadowBias, texelWorld * 0.5f * depthPerUnit, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _normalOffset, texelWorld * 1.5f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _shadowBias, texelWorld * 0.5f * depthPerUnit, ShaderUniformDataType.Float);
     }
 
     /// <summary>From here on, nothing is in a shadow.</summary>
-    public void SetNoShadows() => Raylib.SetShaderValue(Shader, _shadowed, 0f, ShaderUniformDataType.Float);
-
-    public void SetSurface(Vector4 baseColor, Vector3 emission, MeshLook look)
+    public void SetNoShadows()
     {
-        Raylib.SetShaderValue(Shader, _baseColor, baseColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lit, look.Lit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _edgeFraction, look.EdgeFraction, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _depthBias, look.DepthBias, ShaderUniformDataType.Float);
+        _shadowMap = 0;
+        Raylib.SetShaderValue(_shader, _shadowed, 0f, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Frees the shader with the material; the shadow map is its owner's to free.</summary>
-    public unsafe void Dispose()
+    /// <summary>Draws the pass's meshes through the camera whose matrices GL holds now (<see cref="CameraTransform"/>).</summary>
+    public void Draw(InstancedDraws draws)
     {
-        Material.Maps[ShadowMapSlot].Texture = default;
-        Raylib.UnloadMaterial(Material);
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_view, Rlgl.GetMatrixModelview());
+        Rlgl.SetUniformMatrix(_projection, Rlgl.GetMatrixProjection());
+        if (_shadowMap != 0)
+        {
+            Rlgl.ActiveTextureSlot(ShadowMapSlot);
+            Rlgl.EnableTexture(_shadowMap);
+        }
+        draws.Draw(_setLook);
+        if (_shadowMap != 0)
+        {
+            Rlgl.ActiveTextureSlot(ShadowMapSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.DisableShader();
     }
+
+    void SetLook(MeshLook look)
+    {
+        Raylib.SetShaderValue(_shader, _lit, look.Lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _edgeFraction, look.EdgeFraction, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _depthBias, look.DepthBias, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Frees the shader; the shadow map is its owner's to free.</summary>
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }

@@ -60,9 +60,6 @@ public sealed class MeshLibrary : IDisposable
 
     public Mesh Mesh(int index) => _meshes[index];
 
-    /// <summary>How many meshes the shapes are made of, numbered from 0.</summary>
-    public int Count => _meshes.Length;
-
     public MeshLook Look(BuiltInMesh shape) => _looks[(int)shape];
 
     public void Dispose()

@@ -8,10 +8,10 @@ namespace ShelfPacker.Desktop.Rendering;
 /// <summary>
 /// Turns a scene draw list into GL draw calls with <see cref="LitShader"/>, in the list's order: its shadow casters
 /// into the <see cref="ShadowMap"/> (<see cref="CastShadows"/>, before the target the picture goes to is bound, and
-/// only when they or the light have moved since: <see cref="ShadowMapContents"/>), then
+/// only when they or the light have moved since, only where they moved: <see cref="ShadowMapContents"/>), then
 /// its first light (or none) plus ambient, each surface over its whole mesh (built-in shapes from
-/// <see cref="MeshLibrary"/>, held meshes and poses through <see cref="CustomMeshes"/>), depth writes off from the
-/// first see-through surface on, then the particles.
+/// <see cref="MeshLibrary"/>, held meshes and poses through <see cref="CustomMeshes"/>): the opaque ones gathered into
+/// one call per mesh, the see-through ones after them in the list's order without writing depth, then the particles.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -23,12 +23,11 @@ public sealed class SceneRenderer : IDisposable
 
     readonly LitShader _shader = new();
     readonly MeshLibrary _meshes = new();
-    readonly ShadowMap _shadowMap;
+    readonly ShadowMap _shadowMap = new();
     readonly ShadowMapContents _shadowMapHolds = new();
+    readonly InstancedDraws _surfaces = new();
     readonly ParticleRenderer _particles = new();
     readonly CustomMeshes _custom = new();
-
-    public SceneRenderer() => _shadowMap = new ShadowMap(_meshes.Count);
 
     /// <summary>
     /// Draws the list's shadow casters into the shadow map for the next <see cref="Draw"/> of the same list. GL draws
@@ -41,26 +40,26 @@ public sealed class SceneRenderer : IDisposable
             _shader.SetNoShadows();
             return;
         }
-        if (!_shadowMapHolds.Holds(pass, list.ShadowCasters))
-            DrawShadowMap(pass, list.ShadowCasters);
+        if (_shadowMapHolds.Stale(pass, list.ShadowCasters) is { } stale)
+            DrawShadowMap(pass, stale, list.ShadowCasters);
         var texels = ShadowMap.TexelsPerUnit(pass);
         // The depth range runs from -1 to 1 in clip space, 0 to 1 in the map.
         _shader.SetShadows(_shadowMap.Depth, pass.ViewProjection, 1f / Math.Min(texels.X, texels.Y), pass.Projection.M33 / 2f);
     }
 
-    void DrawShadowMap(in ShadowPass pass, ReadOnlySpan<Surface> casters)
+    void DrawShadowMap(in ShadowPass pass, ShadowMapRegion region, ReadOnlySpan<Surface> casters)
     {
-        _shadowMap.Begin(pass);
+        _shadowMap.Begin(pass, region);
         foreach (ref readonly var caster in casters)
         {
             var mesh = caster.Mesh;
             if (mesh.Kind == SurfaceMeshKind.BuiltIn)
             {
                 foreach (var (part, placement) in _meshes.Parts(mesh.Shape))
-                    _shadowMap.AddBuiltIn(part, _meshes.Mesh(part), Matrix4x4.Transpose(placement * caster.Model));
+                    _shadowMap.Add(_meshes.Mesh(part), placement * caster.Model);
             }
             else if (GpuMesh(mesh) is { } custom)
-                _shadowMap.Draw(custom, Matrix4x4.Transpose(caster.Model));
+                _shadowMap.Add(custom, caster.Model);
         }
         _shadowMap.End();
     }
@@ -77,18 +76,10 @@ public sealed class SceneRenderer : IDisposable
         // same faces wind clockwise on screen, so the faces to drop are those GL calls front.
         Rlgl.SetCullFace(CullFront);
 
-        var writingDepth = true;
         foreach (ref readonly var surface in list.Surfaces)
-        {
-            if (surface.Transparent && writingDepth)
-            {
-                Rlgl.DisableDepthMask();
-                writingDepth = false;
-            }
-            DrawSurface(surface);
-        }
-        if (writingDepth)
-            Rlgl.DisableDepthMask();
+            AddSurface(surface);
+        _shader.Draw(_surfaces);
+        Rlgl.DisableDepthMask();
         _particles.Draw(list.Particles, view);
         Rlgl.EnableDepthMask();
 
@@ -112,18 +103,27 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetLight(-light.Direction, new Vector3(light.Color.r, light.Color.g, light.Color.b), Ambient);
     }
 
-    void DrawSurface(in Surface surface)
+    void AddSurface(in Surface surface)
     {
         var mesh = surface.Mesh;
-        var look = mesh.Kind == SurfaceMeshKind.BuiltIn ? _meshes.Look(mesh.Shape) : MeshLook.Solid;
-        _shader.SetSurface(ToVector(surface.Color), new Vector3(surface.Emission.r, surface.Emission.g, surface.Emission.b), look);
+        var color = ToVector(surface.Color);
+        var emission = new Vector3(surface.Emission.r, surface.Emission.g, surface.Emission.b);
         if (mesh.Kind == SurfaceMeshKind.BuiltIn)
         {
+            var look = _meshes.Look(mesh.Shape);
             foreach (var (part, placement) in _meshes.Parts(mesh.Shape))
-                Raylib.DrawMesh(_meshes.Mesh(part), _shader.Material, Matrix4x4.Transpose(placement * surface.Model));
+                Add(surface, _meshes.Mesh(part), look, new SurfaceInstance(placement * surface.Model, color, emission));
         }
         else if (GpuMesh(mesh) is { } custom)
-            Raylib.DrawMesh(custom, _shader.Material, Matrix4x4.Transpose(surface.Model));
+            Add(surface, custom, MeshLook.Solid, new SurfaceInstance(surface.Model, color, emission));
+    }
+
+    void Add(in Surface surface, Raylib_cs.Mesh mesh, MeshLook look, in SurfaceInstance copy)
+    {
+        if (surface.Transparent)
+            _surfaces.AddSeeThrough(mesh, look, copy);
+        else
+            _surfaces.AddOpaque(mesh, look, copy);
     }
 
     /// <summary>The GPU copy of a held mesh or a pose; null when it has nothing to draw.</summary>
@@ -137,5 +137,6 @@ public sealed class SceneRenderer : IDisposable
         _custom.Dispose();
         _shader.Dispose();
         _shadowMap.Dispose();
+        _surfaces.Dispose();
     }
 }

@@ -10,7 +10,7 @@ namespace ShelfPacker.Desktop.Rendering;
 /// The depth of the shadow casters as the light sees them, in a depth texture of its own, for <see cref="LitShader"/>
 /// to compare against. Only the casters' faces turned away from the light are drawn: a lit face then never shades
 /// itself, and only where a caster rests on something can light show under its edge, by less than a texel. The
-/// casters of each built-in mesh are gathered and drawn in one instanced call, as software GL pays for every call.
+/// casters of each mesh are gathered and drawn in one call (<see cref="InstancedDraws"/>), as software GL pays for every call.
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
@@ -20,18 +20,15 @@ sealed class ShadowMap : IDisposable
     /// </summary>
     public const int Size = 1024;
 
-    // Raylib's meshes keep their normals, colours and the like in attributes 0 to 7; the matrices come after them, so
-    // what an instanced draw leaves set up in a mesh never reaches another shader's attributes.
-    const int InstanceAttribute = 8;
-
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 mvp;
+        layout(location = 8) in mat4 instanceModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
         void main()
         {
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = matProjection * matView * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -42,21 +39,18 @@ sealed class ShadowMap : IDisposable
         """;
 
     readonly uint _framebuffer;
-    readonly Raylib_cs.Material _material;
-    readonly Batch[] _batches;
-    readonly Matrix4x4[] _single = new Matrix4x4[1];
+    readonly Shader _shader;
+    readonly int _view;
+    readonly int _projection;
+    readonly InstancedDraws _casters = new();
 
-    /// <param name="meshes">The built-in meshes whose casters are gathered, by their index.</param>
-    public unsafe ShadowMap(int meshes)
+    public ShadowMap()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader))
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(_shader))
             throw new InvalidOperationException("The shadow shader did not compile: see the log above.");
-        // Raylib hands an instanced draw its matrices through the attribute its shader names in the model matrix's place.
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceAttribute;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
-        _batches = Enumerable.Range(0, meshes).Select(_ => new Batch()).ToArray();
+        _view = Raylib.GetShaderLocation(_shader, "matView");
+        _projection = Raylib.GetShaderLocation(_shader, "matProjection");
         _framebuffer = Rlgl.LoadFramebuffer();
         Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Mipmaps = 1 };
         Rlgl.FramebufferAttach(_framebuffer, Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -66,10 +60,17 @@ sealed class ShadowMap : IDisposable
 
     public Texture2D Depth { get; }
 
-    /// <summary>Starts a new map, seen through the light's view; what is added goes into it.</summary>
-    public void Begin(in ShadowPass pass)
+    /// <summary>
+    /// Starts drawing the map again in <paramref name="region"/>, seen through the light's view; what is added goes into
+    /// it, and the rest of the map keeps what it holds.
+    /// </summary>
+    public void Begin(in ShadowPass pass, ShadowMapRegion region)
     {
         Raylib.BeginTextureMode(new RenderTexture2D { Id = _framebuffer, Texture = Depth, Depth = Depth });
+        var (x, y, width, height) = Texels(region);
+        // Software GL clears and fills only the tiles of the map inside the scissor.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
         Rlgl.ClearScreenBuffers();
         CameraTransform.Begin(pass.Projection, pass.View);
         Rlgl.EnableDepthTest();
@@ -77,64 +78,44 @@ sealed class ShadowMap : IDisposable
         Rlgl.SetCullFace(SceneRenderer.CullBack);
     }
 
-    /// <summary>A caster of built-in mesh number <paramref name="index"/>, drawn with the others of that mesh at <see cref="End"/>.</summary>
-    /// <param name="transform">Its model matrix as GL takes it (for column vectors).</param>
-    public void AddBuiltIn(int index, Mesh mesh, Matrix4x4 transform) => _batches[index].Add(mesh, transform);
-
-    /// <summary>A caster with a mesh of its own, drawn at once.</summary>
-    public void Draw(Mesh mesh, Matrix4x4 transform)
-    {
-        _single[0] = transform;
-        DrawInstanced(mesh, _single, 1);
-    }
-
-    void DrawInstanced(Mesh mesh, Matrix4x4[] transforms, int count)
-    {
-        Raylib.DrawMeshInstanced(mesh, _material, transforms, count);
-        // Raylib leaves the matrices' attributes switched on in the mesh, reading a buffer it has freed.
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        for (var column = 0; column < 4; column++)
-            Rlgl.DisableVertexAttribute((uint)(InstanceAttribute + column));
-        Rlgl.DisableVertexArray();
-    }
+    /// <summary>A caster, drawn with the others of its mesh at <see cref="End"/>.</summary>
+    public void Add(Mesh mesh, in Matrix4x4 model) => _casters.AddOpaque(mesh, MeshLook.Solid, SurfaceInstance.Placed(model));
 
     /// <summary>Draws the gathered casters and ends the map.</summary>
     public void End()
     {
-        foreach (var batch in _batches)
-        {
-            if (batch.Count > 0)
-                DrawInstanced(batch.Mesh, batch.Transforms, batch.Count);
-            batch.Count = 0;
-        }
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_view, Rlgl.GetMatrixModelview());
+        Rlgl.SetUniformMatrix(_projection, Rlgl.GetMatrixProjection());
+        _casters.Draw();
+        Rlgl.DisableShader();
         CameraTransform.End();
         Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// The texels a region covers, from the bottom left, and two more around it: a triangle fills the texels whose
+    /// centres it covers, all inside its bounds.
+    /// </summary>
+    static (int X, int Y, int Width, int Height) Texels(ShadowMapRegion region)
+    {
+        const int Pad = 2;
+        var low = Vector2.Clamp((region.Min * 0.5f + new Vector2(0.5f)) * Size - new Vector2(Pad), Vector2.Zero, new Vector2(Size));
+        var high = Vector2.Clamp((region.Max * 0.5f + new Vector2(0.5f)) * Size + new Vector2(Pad), Vector2.Zero, new Vector2(Size));
+        var (x, y) = ((int)MathF.Floor(low.X), (int)MathF.Floor(low.Y));
+        return (x, y, (int)MathF.Ceiling(high.X) - x, (int)MathF.Ceiling(high.Y) - y);
     }
 
     /// <summary>How far a world unit across the light's view is in texels of the map.</summary>
     public static Vector2 TexelsPerUnit(in ShadowPass pass) => new(pass.Projection.M11 * Size / 2f, pass.Projection.M22 * Size / 2f);
 
-    /// <summary>The casters of one mesh, their matrices kept from frame to frame so that gathering them allocates nothing.</summary>
-    sealed class Batch
-    {
-        public Mesh Mesh;
-        public Matrix4x4[] Transforms = new Matrix4x4[64];
-        public int Count;
-
-        public void Add(Mesh mesh, Matrix4x4 transform)
-        {
-            Mesh = mesh;
-            if (Count == Transforms.Length)
-                Array.Resize(ref Transforms, Count * 2);
-            Transforms[Count++] = transform;
-        }
-    }
-
     public void Dispose()
     {
         // Raylib frees the depth texture with the framebuffer.
         Rlgl.UnloadFramebuffer(_framebuffer);
-        Raylib.UnloadMaterial(_material);
+        Raylib.UnloadShader(_shader);
+        _casters.Dispose();
     }
 }

@@ -5,6 +5,9 @@ public abstract class Component : EngineObject
 {
     GameObject? _gameObject;
 
+    /// <summary>Where the component stands in its kind's <see cref="Registry{T}"/> while it is enabled, else -1.</summary>
+    internal int RegistryPlace = -1;
+
     public GameObject gameObject
     {
         get => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");

@@ -7,6 +7,10 @@ internal sealed class CloneMap
 
     public void Add(EngineObject original, EngineObject copy) => _copies[original] = copy;
 
+    public int Count => _copies.Count;
+
+    public void Clear() => _copies.Clear();
+
     public EngineObject? Remap(EngineObject? original) =>
         original is not null && _copies.TryGetValue(original, out var copy) ? copy : original;
 }

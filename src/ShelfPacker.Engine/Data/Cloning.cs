@@ -14,7 +14,7 @@ internal static class Cloning
         return original switch
         {
             DataAsset asset => (T)(EngineObject)CopyAsset(asset),
-            GameObject go => (T)(EngineObject)Place(go, parent, worldPositionStays, out _),
+            GameObject go => (T)(EngineObject)Place(go, parent, worldPositionStays, null, out _),
             Component component => (T)Remapped(component, parent, worldPositionStays),
             _ => throw new ArgumentException($"{original.GetType().Name} cannot be copied.", nameof(original)),
         };
@@ -22,18 +22,21 @@ internal static class Cloning
 
     static EngineObject Remapped(Component component, Transform? parent, bool worldPositionStays)
     {
-        Place(component.gameObject, parent, worldPositionStays, out var map);
-        return map.Remap(component)!;
+        Place(component.gameObject, parent, worldPositionStays, component, out var twin);
+        return twin!;
     }
 
-    /// <summary>A copy in the active scene or under <paramref name="parent"/>, built with hooks suspended, then woken.</summary>
-    static GameObject Place(GameObject original, Transform? parent, bool worldPositionStays, out CloneMap map)
+    /// <summary>
+    /// A copy in the active scene or under <paramref name="parent"/>, built with hooks suspended, then woken;
+    /// <paramref name="twin"/> is the copy of <paramref name="component"/>.
+    /// </summary>
+    static GameObject Place(GameObject original, Transform? parent, bool worldPositionStays, Component? component, out Component? twin)
     {
         var world = World.Require();
         GameObject copy;
         using (world.SuspendHooks())
         {
-            copy = CopyHierarchy(original, parent is null ? world.Scenes.Active : null, original.name + "(Clone)", out map);
+            copy = CopyHierarchy(original, parent is null ? world.Scenes.Active : null, original.name + "(Clone)", component, out twin);
             if (parent is null || worldPositionStays)
             {
                 var source = original.transform;
@@ -53,14 +56,70 @@ internal static class Cloning
     /// Copies the hierarchy as a root of <paramref name="scene"/> (a template when null) and wakes nothing:
     /// the caller suspends hooks or has no world.
     /// </summary>
-    public static GameObject CopyHierarchy(GameObject original, Scene? scene, string name, out CloneMap map)
+    public static GameObject CopyHierarchy(GameObject original, Scene? scene, string name) => CopyHierarchy(original, scene, name, null, out _);
+
+    static GameObject CopyHierarchy(GameObject original, Scene? scene, string name, Component? component, out Component? twin)
     {
-        map = new CloneMap();
-        var components = new List<(Component Original, Component Copy)>();
-        var copy = CopyObject(original, scene, name, map, components);
+        var (map, components) = Borrow();
+        try
+        {
+            var copy = CopyObject(original, scene, name, map, components);
+            CopyFields(components, map);
+            twin = (Component?)map.Remap(component);
+            return copy;
+        }
+        finally
+        {
+            GiveBack((map, components));
+        }
+    }
+
+    /// <summary>
+    /// Copies the roots, in order, into <paramref name="scene"/> and wakes nothing, as one copy: references from one
+    /// root into another follow the copies.
+    /// </summary>
+    public static void CopyRoots(List<GameObject> roots, Scene scene)
+    {
+        var (map, components) = Borrow();
+        try
+        {
+            foreach (var root in roots)
+                CopyObject(root, scene, root.name, map, components);
+            CopyFields(components, map);
+        }
+        finally
+        {
+            GiveBack((map, components));
+        }
+    }
+
+    static void CopyFields(List<(Component Original, Component Copy)> components, CloneMap map)
+    {
         foreach (var (source, target) in components)
             FieldMap.For(source.GetType()).CopyFields(source, target, map);
-        return copy;
+    }
+
+    // A level copies thousands of objects: one map and list a thread, grown once, lent to the copy under way.
+    [ThreadStatic]
+    static (CloneMap Map, List<(Component Original, Component Copy)> Components)? _lent;
+
+    static (CloneMap Map, List<(Component Original, Component Copy)> Components) Borrow()
+    {
+        var lent = _lent ?? (new CloneMap(), new List<(Component, Component)>());
+        _lent = null;
+        return lent;
+    }
+
+    // Clearing a map costs its whole room: one that a scene's copy grew is let go, or every item's copy would clear it.
+    const int LentMapRoom = 512;
+
+    static void GiveBack((CloneMap Map, List<(Component Original, Component Copy)> Components) lent)
+    {
+        if (lent.Map.Count > LentMapRoom)
+            return;
+        lent.Map.Clear();
+        lent.Components.Clear();
+        _lent = lent;
     }
 
     static GameObject CopyObject(GameObject original, Scene? scene, string name, CloneMap map, List<(Component, Component)> components)

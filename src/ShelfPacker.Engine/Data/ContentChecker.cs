@@ -38,7 +38,7 @@ public static class ContentChecker
             if (!scenes.Contains(name))
                 Add([$"{library.DisplayPath(Path.Combine(library.Root, "build.json"))}: the scene \"{name}\" has no file {library.DisplayPath(library.ScenePath(name))}"]);
         foreach (var name in scenes)
-            Add(library.ReadScene(name, scene: null));
+            Add(library.ReadScene(name));
         var resources = library.ResourcePaths();
         foreach (var path in resources)
             Add(library.CheckResource(path));

@@ -5,13 +5,16 @@ namespace ShelfPacker.Engine;
 /// <summary>
 /// The authored content of a world: the build list, the scenes and the resources under one folder.
 /// Resources are read once and kept: every load of a path returns the same template or data asset. Scene files are
-/// parsed once and kept in their parsed form, from which every load of the scene builds its objects afresh.
+/// parsed once and kept in their parsed form; one that builds without an error is kept built, as templates outside
+/// every scene, and every load of the scene copies them afresh.
 /// </summary>
 internal sealed class ContentLibrary
 {
     readonly Dictionary<string, EngineObject> _resources = new(StringComparer.Ordinal);
     // Only files that parsed: a broken one is read and reported again at every load, as the first time.
     readonly Dictionary<string, JsonElement> _parsedScenes = new(StringComparer.Ordinal);
+    // The roots of each scene file that built without an error: copying them skips reading and checking every field.
+    readonly Dictionary<string, List<GameObject>> _builtScenes = new(StringComparer.Ordinal);
     // Templates whose file is being read: an instance of one of them inside itself would never end.
     readonly HashSet<string> _templatesInProgress = new(StringComparer.Ordinal);
 
@@ -58,23 +61,39 @@ internal sealed class ContentLibrary
     }
 
     /// <summary>Builds every object of the scene file as roots of <paramref name="scene"/>; the first error is thrown.</summary>
-    public void BuildScene(string name, Scene scene) => ThrowFirst(ReadScene(name, scene));
+    public void BuildScene(string name, Scene scene)
+    {
+        if (!_builtScenes.TryGetValue(name, out var roots))
+        {
+            var errors = new List<string>();
+            roots = ReadScene(name, errors);
+            ThrowFirst(errors);
+            _builtScenes[name] = roots;
+        }
+        Cloning.CopyRoots(roots, scene);
+    }
 
-    /// <summary>Every error of the scene file; with a null scene its objects are built as templates.</summary>
-    public List<string> ReadScene(string name, Scene? scene)
+    /// <summary>Every error of the scene file, its objects built as templates.</summary>
+    public List<string> ReadScene(string name)
     {
         var errors = new List<string>();
+        ReadScene(name, errors);
+        return errors;
+    }
+
+    List<GameObject> ReadScene(string name, List<string> errors)
+    {
         var file = ScenePath(name);
         var display = DisplayPath(file);
         try
         {
-            new ObjectBuilder(this, display, scene, errors).BuildScene(ParsedScene(name, file, display));
+            return new ObjectBuilder(this, display, scene: null, errors).BuildScene(ParsedScene(name, file, display));
         }
         catch (ContentException e)
         {
             errors.Add(e.Message);
+            return [];
         }
-        return errors;
     }
 
     JsonElement ParsedScene(string name, string file, string display)

@@ -36,17 +36,20 @@ internal sealed class ObjectBuilder
         _context = new ReadContext(library, displayPath, _ids, errors);
     }
 
-    /// <summary>A scene file: <c>{"objects": [...]}</c>.</summary>
-    public void BuildScene(JsonElement root)
+    /// <summary>A scene file: <c>{"objects": [...]}</c>. Returns its roots, in order.</summary>
+    public List<GameObject> BuildScene(JsonElement root)
     {
         JsonText.RequireObject(root, _context, "a scene {\"objects\": [...]}");
         JsonText.ReportUnknownKeys(root, _context, "objects");
         if (!root.TryGetProperty("objects", out var objects))
             _context.Fail("missing key \"objects\"");
+        var roots = new List<GameObject>();
         var i = 0;
         foreach (var json in JsonText.RequireArray(objects, "objects", _context))
-            Create(json, parent: null, $"objects[{i++}]", defaultName: null);
+            if (Create(json, parent: null, $"objects[{i++}]", defaultName: null) is { } made)
+                roots.Add(made);
         RunSecondPass();
+        return roots;
     }
 
     /// <summary>
@@ -117,7 +120,7 @@ internal sealed class ObjectBuilder
     {
         JsonText.ReportUnknownKeys(json, _context, InstanceKeys);
         var template = _library.LoadTemplate(JsonText.RequireString(json, "template", _context), _context);
-        var copy = Cloning.CopyHierarchy(template, parent is null ? _scene : null, template.name, out _);
+        var copy = Cloning.CopyHierarchy(template, parent is null ? _scene : null, template.name);
         if (parent is not null)
             copy.transform.SetParent(parent, worldPositionStays: false);
         if (json.TryGetProperty("overrides", out var overrides))

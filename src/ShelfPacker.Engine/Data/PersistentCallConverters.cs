@@ -70,6 +70,8 @@ internal sealed class PersistentCallConverter : ValueConverter
         type.IsPrimitive || type == typeof(string) || type.IsEnum || typeof(EngineObject).IsAssignableFrom(type);
 
     public override object? Copy(object? value, CloneMap map) => ((PersistentCall?)value)?.CopyFor(map);
+
+    public override bool CopyIsValue => false;
 }
 
 /// <summary>A list of calls, written as a JSON list of calls.</summary>
@@ -92,4 +94,6 @@ internal sealed class PersistentCallListConverter : ValueConverter
     }
 
     public override object? Copy(object? value, CloneMap map) => ((PersistentCallList?)value)?.CopyFor(map);
+
+    public override bool CopyIsValue => false;
 }

@@ -66,4 +66,6 @@ internal sealed class ReferenceConverter(Type type) : ValueConverter
     }
 
     public override object? Copy(object? value, CloneMap map) => map.Remap((EngineObject?)value);
+
+    public override bool CopyIsValue => false;
 }

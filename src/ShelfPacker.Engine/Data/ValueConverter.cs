@@ -18,6 +18,9 @@ internal abstract class ValueConverter
     /// <summary>The value the copy gets: references inside the copied hierarchy are remapped, containers are copied.</summary>
     public virtual object? Copy(object? value, CloneMap map) => value;
 
+    /// <summary>True when <see cref="Copy"/> gives the value itself, so a list of such values is copied whole.</summary>
+    public virtual bool CopyIsValue => true;
+
     static ValueConverter Create(Type type)
     {
         if (type == typeof(bool)) return new BoolConverter();

@@ -191,8 +191,11 @@ internal sealed class IntVectorConverter(int size, Func<int[], object> create) :
 internal sealed class ListConverter(Type type, Type elementType) : ValueConverter
 {
     readonly ValueConverter _element = For(elementType);
+    readonly ListMaker _maker = (ListMaker)Activator.CreateInstance(typeof(ListMaker<>).MakeGenericType(elementType), [type.IsArray])!;
 
     public override bool IsAuthored => _element.IsAuthored;
+
+    public override bool CopyIsValue => false;
 
     public override object? Read(JsonElement json, ReadContext context)
     {
@@ -208,30 +211,45 @@ internal sealed class ListConverter(Type type, Type elementType) : ValueConverte
                 items[i] = _element.Read(item, context);
             i++;
         }
-        return Build(items.Length, k => items[k]);
+        return _maker.Build(items.Length, (items, (ValueConverter?)null, (CloneMap?)null));
     }
 
     public override object? Copy(object? value, CloneMap map)
     {
         if (value is not IList source)
             return null;
-        return Build(source.Count, k => _element.Copy(source[k], map));
+        // Values that copy as themselves need no look at each: the container is copied whole.
+        return _element.CopyIsValue ? _maker.CopyWhole(source) : _maker.Build(source.Count, (source, _element, map));
+    }
+}
+
+/// <summary>Makes the list or array of one element type without reflection on each use.</summary>
+internal abstract class ListMaker
+{
+    /// <summary>Item k is <c>Items[k]</c>, copied by <c>Element</c> for <c>Map</c> when they are given.</summary>
+    public abstract object Build(int count, (IList Items, ValueConverter? Element, CloneMap? Map) from);
+
+    public abstract object CopyWhole(IList source);
+}
+
+internal sealed class ListMaker<T>(bool array) : ListMaker
+{
+    public override object Build(int count, (IList Items, ValueConverter? Element, CloneMap? Map) from)
+    {
+        var items = array ? new T[count] : null;
+        var list = array ? null : new List<T>(count);
+        for (var k = 0; k < count; k++)
+        {
+            var item = (T)(from.Element is null ? from.Items[k] : from.Element.Copy(from.Items[k], from.Map!))!;
+            if (items is not null)
+                items[k] = item;
+            else
+                list!.Add(item);
+        }
+        return (object?)items ?? list!;
     }
 
-    object Build(int count, Func<int, object?> item)
-    {
-        if (type.IsArray)
-        {
-            var array = Array.CreateInstance(elementType, count);
-            for (var k = 0; k < count; k++)
-                array.SetValue(item(k), k);
-            return array;
-        }
-        var list = (IList)Activator.CreateInstance(type, count)!;
-        for (var k = 0; k < count; k++)
-            list.Add(item(k));
-        return list;
-    }
+    public override object CopyWhole(IList source) => array ? ((T[])source).Clone() : new List<T>((List<T>)source);
 }
 
 /// <summary>
@@ -256,6 +274,8 @@ internal sealed class RecordConverter(Type type) : ValueConverter
         FieldMap.For(type).Bind(record, json, context, whole: true);
         return record;
     }
+
+    public override bool CopyIsValue => false;
 
     public override object? Copy(object? value, CloneMap map)
     {

@@ -1,7 +1,7 @@
 namespace ShelfPacker.Engine;
 
 /// <summary>A box along the axes of some space, grown point by point; empty until the first point.</summary>
-internal readonly record struct AxisBox(Vector3 Min, Vector3 Max)
+public readonly record struct AxisBox(Vector3 Min, Vector3 Max)
 {
     public static readonly AxisBox Empty = new(new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
 

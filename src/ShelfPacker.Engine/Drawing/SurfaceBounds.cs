@@ -1,7 +1,7 @@
 namespace ShelfPacker.Engine;
 
 /// <summary>The box a surface's mesh fills in its object's space.</summary>
-internal static class SurfaceBounds
+public static class SurfaceBounds
 {
     static readonly AxisBox Unit = new(new Vector3(-0.5f), new Vector3(0.5f));
     static readonly AxisBox Tall = new(new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f));

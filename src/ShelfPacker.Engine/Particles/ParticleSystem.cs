@@ -86,14 +86,14 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnEnable()
     {
-        Registry<ParticleSystem>.Of(World.Require()).Add(this);
+        Registry<ParticleSystem>.Join(World.Require(), this);
         if (main.playOnAwake)
             Play();
     }
 
     protected override void OnDisable()
     {
-        Registry<ParticleSystem>.Of(World.Require()).Remove(this);
+        Registry<ParticleSystem>.Leave(World.Require(), this);
         Stop();
         Clear();
     }

@@ -19,12 +19,12 @@ public abstract class Collider : Behaviour
         var world = World.Require();
         // Pointer presses can only land on colliders, so pointer events begin with the first one.
         world.System<PointerEventSystem>();
-        Registry<Collider>.Of(world).Add(this);
+        Registry<Collider>.Join(world, this);
         // Trigger overlaps are found in the physics step, so it runs once there is a collider.
         world.System<PhysicsSimulation>();
     }
 
-    protected sealed override void OnDisable() => Registry<Collider>.Of(World.Require()).Remove(this);
+    protected sealed override void OnDisable() => Registry<Collider>.Leave(World.Require(), this);
 
     /// <summary>The point of the collider nearest to <paramref name="position"/> (the position itself when inside).</summary>
     public abstract Vector3 ClosestPoint(Vector3 position);

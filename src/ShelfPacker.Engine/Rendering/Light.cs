@@ -6,7 +6,7 @@ public sealed class Light : Behaviour
     public Color color = Color.white;
     public float intensity = 1f;
 
-    protected override void OnEnable() => Registry<Light>.Of(World.Require()).Add(this);
+    protected override void OnEnable() => Registry<Light>.Join(World.Require(), this);
 
-    protected override void OnDisable() => Registry<Light>.Of(World.Require()).Remove(this);
+    protected override void OnDisable() => Registry<Light>.Leave(World.Require(), this);
 }

@@ -21,9 +21,9 @@ public abstract class Renderer : Behaviour
     /// <summary>How many material slots it has; makes the slots from the authored ones if they are not yet made.</summary>
     internal int SlotCount => Slots.Length;
 
-    protected sealed override void OnEnable() => Registry<Renderer>.Of(World.Require()).Add(this);
+    protected sealed override void OnEnable() => Registry<Renderer>.Join(World.Require(), this);
 
-    protected sealed override void OnDisable() => Registry<Renderer>.Of(World.Require()).Remove(this);
+    protected sealed override void OnDisable() => Registry<Renderer>.Leave(World.Require(), this);
 
     /// <summary>The first slot's material as it is, shared or not; null when the renderer has none.</summary>
     public Material? sharedMaterial

@@ -41,7 +41,7 @@ public sealed class Canvas : Behaviour, IScreenSpaceRoot
 
     protected override void Awake() => gameObject.UseRectTransform();
 
-    protected override void OnEnable() => Registry<Canvas>.Of(World.Require()).Add(this);
+    protected override void OnEnable() => Registry<Canvas>.Join(World.Require(), this);
 
-    protected override void OnDisable() => Registry<Canvas>.Of(World.Require()).Remove(this);
+    protected override void OnDisable() => Registry<Canvas>.Leave(World.Require(), this);
 }

@@ -21,16 +21,14 @@ public sealed class EventSystem : Behaviour
         }
         set
         {
-            var enabled = Registry<EventSystem>.Of(World.Require());
-            if (value is null || !enabled.Remove(value))
+            if (value is null || !Registry<EventSystem>.MoveToFront(World.Require(), value))
                 throw new ArgumentException("Only an enabled event system can become the current one.", nameof(value));
-            enabled.Insert(0, value);
         }
     }
 
-    protected override void OnEnable() => Registry<EventSystem>.Of(World.Require()).Add(this);
+    protected override void OnEnable() => Registry<EventSystem>.Join(World.Require(), this);
 
-    protected override void OnDisable() => Registry<EventSystem>.Of(World.Require()).Remove(this);
+    protected override void OnDisable() => Registry<EventSystem>.Leave(World.Require(), this);
 
     /// <summary>True when the mouse pointer is over a raycast target of the interface.</summary>
     public bool IsPointerOverGameObject() => IsPointerOverGameObject(MousePointerId);

@@ -32,22 +32,29 @@ public static class SafePalette
 
     static void Match(IReadOnlyList<Color> itemColours, int start, int count, Color[] safe)
     {
-        var pairs = new List<(double Difference, int Item, int Entry)>(count * count);
+        Span<double> differences = stackalloc double[count * count];
         for (var item = 0; item < count; item++)
         {
             var own = CieLab.From(itemColours[start + item]);
             for (var entry = 0; entry < count; entry++)
-                pairs.Add((own.DifferenceTo(Seen[entry]), item, entry));
+                differences[item * count + entry] = own.DifferenceTo(Seen[entry]);
         }
-        // Ties go to the earlier item, then the earlier colour.
-        pairs.Sort();
-        var (matched, taken) = (new bool[count], new bool[count]);
-        foreach (var (_, item, entry) in pairs)
+        // Each round takes the closest pair left, ties to the earlier item, then the earlier colour: what going down all
+        // the pairs sorted would give, without sorting them as every shelf is built.
+        Span<bool> matched = stackalloc bool[count], taken = stackalloc bool[count];
+        for (var round = 0; round < count; round++)
         {
-            if (matched[item] || taken[entry])
-                continue;
-            matched[item] = taken[entry] = true;
-            safe[start + item] = Colours[entry];
+            var (bestItem, bestEntry) = (-1, -1);
+            for (var item = 0; item < count; item++)
+            {
+                if (matched[item])
+                    continue;
+                for (var entry = 0; entry < count; entry++)
+                    if (!taken[entry] && (bestItem < 0 || differences[item * count + entry] < differences[bestItem * count + bestEntry]))
+                        (bestItem, bestEntry) = (item, entry);
+            }
+            matched[bestItem] = taken[bestEntry] = true;
+            safe[start + bestItem] = Colours[bestEntry];
         }
     }
 

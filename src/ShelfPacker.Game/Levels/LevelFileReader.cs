@@ -154,23 +154,31 @@ public sealed class LevelFileReader
         var i = 0;
         foreach (var cellJson in cellsJson.EnumerateArray())
         {
-            var field = $"cells[{i++}]";
-            if (cellJson.ValueKind != JsonValueKind.Array || cellJson.GetArrayLength() != 3
-                || cellJson.EnumerateArray().Any(part => part.ValueKind != JsonValueKind.Number || !part.TryGetInt32(out _)))
-            {
-                Report(place, $"{field}: expected [row, floor, column] as three integers, found {Describe(cellJson)}");
-                continue;
-            }
-            var parts = cellJson.EnumerateArray().Select(part => part.GetInt32()).ToArray();
-            var cell = new Vector3Int(parts[0], parts[1], parts[2]);
-            if (cells.Contains(cell))
-                Report(place, $"{field}: the cell {cell} is listed twice");
+            var index = i++;
+            if (!TryReadCell(cellJson, out var cell))
+                Report(place, $"cells[{index}]: expected [row, floor, column] as three integers, found {Describe(cellJson)}");
+            else if (cells.Contains(cell))
+                Report(place, $"cells[{index}]: the cell {cell} is listed twice");
             else
                 cells.Add(cell);
         }
         if (cells.Count > 0 && (cells.Min(c => c.x) != 0 || cells.Min(c => c.y) != 0 || cells.Min(c => c.z) != 0))
             Report(place, "cells: expected the cells to reach row 0, floor 0 and column 0, the item's base");
         return cells;
+    }
+
+    // A level has hundreds of cells: each is read in place, and its place in the file is written out only for an error.
+    static bool TryReadCell(JsonElement json, out Vector3Int cell)
+    {
+        cell = default;
+        if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() != 3)
+            return false;
+        Span<int> parts = stackalloc int[3];
+        for (var k = 0; k < 3; k++)
+            if (json[k] is not { ValueKind: JsonValueKind.Number } part || !part.TryGetInt32(out parts[k]))
+                return false;
+        cell = new Vector3Int(parts[0], parts[1], parts[2]);
+        return true;
     }
 
     /// <summary>Cells inside the shelf as written and as the item waits, stored places inside, and stored solutions that finish the shelf.</summary>

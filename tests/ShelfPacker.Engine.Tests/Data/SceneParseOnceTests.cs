@@ -60,4 +60,33 @@ public sealed class SceneParseOnceTests : IDisposable
         Assert.StartsWith("content/Scenes/Level.scene.json: malformed JSON at line 1", errors[0]);
         Assert.Equal(errors[0], errors[1]);
     }
+
+    [Fact]
+    public void A_later_load_is_made_as_the_file_says_whatever_play_did_to_the_last_one_and_its_references_reach_its_own_objects()
+    {
+        _content.Write("Scenes/Level.scene.json", """
+            { "objects": [
+              { "name": "Early", "components": [ { "type": "Placement", "counts": [1, 2], "partner": { "ref": "late" },
+                "onClick": [ { "target": { "ref": "late", "component": "Placement" }, "method": "Ping" } ] } ] },
+              { "name": "Holder", "children": [ { "name": "Late", "id": "late", "active": false, "components": [ { "type": "Placement", "enabled": false } ] } ] }
+            ] }
+            """);
+        using var world = World.Create(TestGame.Assemblies, contentRoot: _content.Root);
+        var first = LoadAndFind(world, "Early").GetComponent<Placement>()!;
+        first.counts.Add(3);
+        first.partner.SetActive(true);
+        first.partner.GetComponent<Placement>()!.enabled = true;
+        Unload(world);
+
+        var second = LoadAndFind(world, "Early").GetComponent<Placement>()!;
+        var late = second.partner;
+
+        Assert.Equal([1, 2], second.counts);
+        Assert.NotSame(first.partner, late);
+        Assert.Same(GameObject.Find("Holder")!.transform, late.transform.parent);
+        Assert.False(late.activeSelf);
+        Assert.False(late.GetComponent<Placement>()!.enabled);
+        second.onClick.Invoke();
+        Assert.Equal(1, late.GetComponent<Placement>()!.Pings);
+    }
 }

@@ -53,4 +53,20 @@ public class OverlapSphereTests : IDisposable
         Assert.Equal([inside, edge], Physics.OverlapSphere(Vector3.Zero, 1, layerMask: 1 << 1));
         Assert.Empty(Physics.OverlapSphere(new Vector3(0, 10, 0), 1));
     }
+
+    [Fact]
+    public void Colliders_come_in_the_order_they_were_last_enabled_after_others_left_between_them()
+    {
+        var boxes = Enumerable.Range(0, 5).Select(i => new GameObject("Box" + i).AddComponent<BoxCollider>()).ToArray();
+        boxes[1].enabled = false;
+        boxes[3].gameObject.SetActive(false);
+        Assert.Equal([boxes[0], boxes[2], boxes[4]], Physics.OverlapSphere(Vector3.Zero, 1));
+
+        boxes[1].enabled = true;
+        boxes[0].enabled = false;
+        boxes[0].enabled = true;
+        Object.DestroyImmediate(boxes[2].gameObject);
+
+        Assert.Equal([boxes[4], boxes[1], boxes[0]], Physics.OverlapSphere(Vector3.Zero, 1));
+    }
 }

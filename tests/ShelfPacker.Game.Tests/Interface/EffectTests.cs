@@ -70,6 +70,11 @@ public class EffectTests : IDisposable
 
         Assert.Equal(made, confetti.GetComponentsInChildren<Image>());
         Assert.Empty(_world.Log.Errors);
+        // Shown again, it draws its pieces afresh from the same kind of seed and makes nothing for it.
+        confetti.gameObject.SetActive(false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        confetti.gameObject.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

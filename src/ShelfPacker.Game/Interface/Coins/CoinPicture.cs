@@ -40,24 +40,29 @@ public static class CoinPicture
     internal static byte[] Draw()
     {
         var pixels = new byte[Size * Size * 4];
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-            {
-                // Colours are summed weighted by their coverage, then divided back out, so edges blend with nothing.
-                float r = 0, g = 0, b = 0, a = 0;
-                for (var sy = 0; sy < Samples; sy++)
-                    for (var sx = 0; sx < Samples; sx++)
-                    {
-                        var p = new Vector2((x + (sx + 0.5f) / Samples) / Size, (y + (sy + 0.5f) / Samples) / Size) * 2f - Vector2.One;
-                        var c = At(p);
-                        (r, g, b, a) = (r + c.r * c.a, g + c.g * c.a, b + c.b * c.a, a + c.a);
-                    }
-                var i = (y * Size + x) * 4;
-                if (a > 0f)
-                    (pixels[i], pixels[i + 1], pixels[i + 2]) = (Byte(r / a), Byte(g / a), Byte(b / a));
-                pixels[i + 3] = Byte(a / (Samples * Samples));
-            }
+        // A quarter of a million samples on the first level's way in: the rows, each on its own, are shared out.
+        Parallel.For(0, Size, y => DrawRow(pixels, y));
         return pixels;
+    }
+
+    static void DrawRow(byte[] pixels, int y)
+    {
+        for (var x = 0; x < Size; x++)
+        {
+            // Colours are summed weighted by their coverage, then divided back out, so edges blend with nothing.
+            float r = 0, g = 0, b = 0, a = 0;
+            for (var sy = 0; sy < Samples; sy++)
+                for (var sx = 0; sx < Samples; sx++)
+                {
+                    var p = new Vector2((x + (sx + 0.5f) / Samples) / Size, (y + (sy + 0.5f) / Samples) / Size) * 2f - Vector2.One;
+                    var c = At(p);
+                    (r, g, b, a) = (r + c.r * c.a, g + c.g * c.a, b + c.b * c.a, a + c.a);
+                }
+            var i = (y * Size + x) * 4;
+            if (a > 0f)
+                (pixels[i], pixels[i + 1], pixels[i + 2]) = (Byte(r / a), Byte(g / a), Byte(b / a));
+            pixels[i + 3] = Byte(a / (Samples * Samples));
+        }
     }
 
     /// <summary>The coin at a point of the square from (−1, −1) to (1, 1), y up.</summary>

@@ -26,13 +26,16 @@ public class InterfaceConfetti : Behaviour, IPreparedWhileHidden
     float[] _flutter;
     float _elapsed;
     int _bursts;
+    // Seeded again at every show as a new generator of that seed would be, so a show draws the same pieces and makes nothing.
+    readonly ReseedableRandom _random = new(0);
 
     public void PrepareWhileHidden() => _pieces ??= MakePieces();
 
     protected override void OnEnable()
     {
         PrepareWhileHidden();
-        var random = new System.Random(++_bursts);
+        var random = _random;
+        random.Reseed(++_bursts);
         var area = ((RectTransform)transform).rect.size;
         for (var i = 0; i < _pieces.Length; i++)
         {
@@ -73,7 +76,9 @@ public class InterfaceConfetti : Behaviour, IPreparedWhileHidden
             // A piece turning over shows its narrow side, so it flutters as it falls.
             var turn = MathF.Cos(_flutter[i] + _elapsed * 9f);
             piece.sizeDelta = new Vector2(_size[i].X * MathF.Max(0.15f, MathF.Abs(turn)), _size[i].Y);
-            piece.localEulerAngles = new Vector3(0f, 0f, _spin[i] * _elapsed);
+            // A turn about z alone, which is all the Euler angles (0, 0, spin) come to.
+            var (halfSin, halfCos) = MathF.SinCos(_spin[i] * _elapsed * (MathF.PI / 360f));
+            piece.localRotation = new Quaternion(0f, 0f, halfSin, halfCos);
         }
     }
 
@@ -93,5 +98,5 @@ public class InterfaceConfetti : Behaviour, IPreparedWhileHidden
         return made;
     }
 
-    static float Between(System.Random random, float min, float max) => min + (max - min) * (float)random.NextDouble();
+    static float Between(ReseedableRandom random, float min, float max) => min + (max - min) * (float)random.NextDouble();
 }
