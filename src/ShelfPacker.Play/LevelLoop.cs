@@ -28,6 +28,10 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     float _pressAt;
     int _balanceBeforePress;
     int? _multiplier;
+    // What the loop reports of a level that is known as the level comes in, made then: its play makes none of them.
+    string[] _shelfReports = [];
+    string _numberedLevelReport = "";
+    readonly RequestCoinEventArgs _balanceRequest = new();
 
     public int FinishedLevels { get; private set; }
 
@@ -75,6 +79,10 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
         _levelName = scene.name;
         _coreName = loader.GetScene(SceneType.Core)?.name ?? "";
         _levelNumber = ZR_ProgressionSystem_ProgressionManager.Instance.MainProgression + 1;
+        _shelfReports = new string[_level.ShelfCount];
+        for (var i = 0; i < _shelfReports.Length; i++)
+            _shelfReports[i] = $"finished shelf {i + 1} of {_level.ShelfCount}";
+        _numberedLevelReport = $"finished level {_levelNumber}: {_levelName} (core {_coreName}, {_level.ShelfCount} shelves)";
         _level.UseAutoPlay();
         _tap = new PlayRoutine(player.TapToStart());
     }
@@ -82,11 +90,11 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     void FollowLevel(LevelWatcher level)
     {
         for (var newly = level.Update(); newly > 0; newly--)
-            report($"finished shelf {level.FinishedShelves - newly + 1} of {level.ShelfCount}");
+            report(_shelfReports[level.FinishedShelves - newly]);
         if (!level.LevelFinished)
             return;
         report(numberLevels
-            ? $"finished level {_levelNumber}: {_levelName} (core {_coreName}, {level.ShelfCount} shelves)"
+            ? _numberedLevelReport
             : string.Create(CultureInfo.InvariantCulture, $"finished level: {_levelName} ({level.ShelfCount} shelves, {_world.Time - WaitingSince:0.##} s of game time)"));
         _won = true;
         WaitingSince = _world.Time;
@@ -124,10 +132,10 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
 
     void RecordMultiplier(int multiplier) => _multiplier = multiplier;
 
-    static int Balance()
+    int Balance()
     {
-        var request = new RequestCoinEventArgs();
-        ZR_Events_Coin_RequestCoinEvent.Send(request);
-        return request.numberOfCoins;
+        _balanceRequest.numberOfCoins = 0;
+        ZR_Events_Coin_RequestCoinEvent.Send(_balanceRequest);
+        return _balanceRequest.numberOfCoins;
     }
 }

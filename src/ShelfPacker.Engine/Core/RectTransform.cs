@@ -77,6 +77,11 @@ public sealed class RectTransform : Transform
         ArgumentNullException.ThrowIfNull(fourCorners);
         if (fourCorners.Length < 4)
             throw new ArgumentException("Four corners need an array of at least four.", nameof(fourCorners));
+        WorldCorners(fourCorners);
+    }
+
+    void WorldCorners(Span<Vector3> fourCorners)
+    {
         var local = rect;
         var toWorld = rectToWorldMatrix;
         fourCorners[0] = Vector3.Transform(new Vector3(local.x, local.y, 0f), toWorld);
@@ -88,8 +93,9 @@ public sealed class RectTransform : Transform
     /// <summary>True when the screen point lies inside the rectangle as it is seen on a screen-space canvas (edges included).</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
-        var corners = new Vector3[4];
-        GetWorldCorners(corners);
+        // On the stack: every press asks this of each button and graphic under the interface.
+        Span<Vector3> corners = stackalloc Vector3[4];
+        WorldCorners(corners);
         // The corners run clockwise for an unmirrored rect and anticlockwise for a mirrored one: inside means
         // the point is on the same side of all four edges. A rect with no area contains nothing.
         var positive = false;

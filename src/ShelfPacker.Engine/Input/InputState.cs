@@ -8,18 +8,21 @@ namespace ShelfPacker.Engine;
 internal sealed class InputState
 {
     const int ButtonCount = 3;
-    readonly Queue<InputEvent> _pending = new();
+    // Room for what a frame's input usually holds (a few keys, ten fingers), made with the world: a run's first
+    // press, key or touch grows nothing.
+    const int Room = 16;
+    readonly Queue<InputEvent> _pending = new(Room);
     readonly bool[] _held = new bool[ButtonCount];
     readonly bool[] _down = new bool[ButtonCount];
     readonly bool[] _up = new bool[ButtonCount];
-    readonly HashSet<Key> _keysHeld = new();
-    readonly HashSet<Key> _keysDown = new();
-    readonly HashSet<Key> _keysUp = new();
-    readonly HashSet<PadButton> _padHeld = new();
-    readonly HashSet<PadButton> _padDown = new();
-    readonly HashSet<PadButton> _padUp = new();
-    readonly List<Touch> _touches = new();
-    readonly HashSet<int> _changedThisFrame = new(); // ids: buttons 0..2, keys 1000+, pad buttons 10000+, fingers 100000+
+    readonly HashSet<Key> _keysHeld = new(Room);
+    readonly HashSet<Key> _keysDown = new(Room);
+    readonly HashSet<Key> _keysUp = new(Room);
+    readonly HashSet<PadButton> _padHeld = new(Room);
+    readonly HashSet<PadButton> _padDown = new(Room);
+    readonly HashSet<PadButton> _padUp = new(Room);
+    readonly List<Touch> _touches = new(Room);
+    readonly HashSet<int> _changedThisFrame = new(Room); // ids: buttons 0..2, keys 1000+, pad buttons 10000+, fingers 100000+
     Touch[] _touchArray = [];
 
     public Vector2 PointerPosition { get; private set; }

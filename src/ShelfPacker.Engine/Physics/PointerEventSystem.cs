@@ -11,7 +11,7 @@ internal sealed class PointerEventSystem : WorldSystem
 {
     const int MousePointerId = EventSystem.MousePointerId;
 
-    readonly Dictionary<int, GameObject> _pressedObjects = new();
+    readonly Dictionary<int, GameObject> _pressedObjects = new(EventSystem.MostPointers);
 
     internal override void PointerEvents()
     {

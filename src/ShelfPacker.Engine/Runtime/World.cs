@@ -23,7 +23,7 @@ public sealed class World : IDisposable
     internal readonly RoutineScheduler Routines;
     internal readonly SceneRegistry Scenes;
     internal readonly InputState Input = new();
-    readonly List<InputEvent> _appliedInput = new();
+    readonly List<InputEvent> _appliedInput = new(16); // a frame's usual input changes: the first press grows nothing
     internal readonly ContentLibrary Content;
     internal int TargetFrameRate = -1;
     internal System.Random RandomSource;

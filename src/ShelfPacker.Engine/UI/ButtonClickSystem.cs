@@ -9,9 +9,12 @@ internal sealed class ButtonClickSystem : WorldSystem
 {
     readonly Dictionary<int, Button> _pressedButtons = new();
     readonly List<Button> _buttons = new();
+    int _roomMadeAt = -1;
 
     internal override void PointerEvents()
     {
+        if (World.HierarchyChanges != _roomMadeAt)
+            MakeRoom();
         if (Input.GetMouseButtonDown(0))
             Press(EventSystem.MousePointerId, MousePoint());
         else if (Input.GetMouseButtonUp(0))
@@ -26,6 +29,17 @@ internal sealed class ButtonClickSystem : WorldSystem
             else if (touch.phase == TouchPhase.Canceled && _pressedButtons.Remove(touch.fingerId, out var cancelled))
                 Unpress(cancelled);
         }
+    }
+
+    /// <summary>
+    /// Room for every button of the scenes, shown or not, counted again when objects have been added since: the
+    /// list grows as a level loads, not at a press on a screen first shown in play.
+    /// </summary>
+    void MakeRoom()
+    {
+        _roomMadeAt = World.HierarchyChanges;
+        EngineObject.FindObjectsOfType(_buttons, includeInactive: true);
+        _buttons.Clear();
     }
 
     static Vector2 MousePoint() => new(Input.mousePosition.X, Input.mousePosition.Y);

@@ -8,6 +8,13 @@ public sealed class EventSystem : Behaviour
 {
     public const int MousePointerId = -1;
 
+    /// <summary>The mouse and ten fingers: what the pointer systems make room for, so a first press grows nothing.</summary>
+    internal const int MostPointers = 11;
+
+    // The graphics a question walks, found into this one list: asking whether a pointer is over the interface, as
+    // every press does, allocates nothing once the list has grown to the graphics shown.
+    readonly List<Graphic> _graphics = new();
+
     /// <summary>The world's active event system, or null when none is enabled.</summary>
     public static EventSystem? current
     {
@@ -35,10 +42,16 @@ public sealed class EventSystem : Behaviour
     {
         if (!TryGetPointerPosition(pointerId, out var position))
             return false;
-        foreach (var graphic in FindObjectsOfType<Graphic>())
+        FindObjectsOfType(_graphics);
+        var over = false;
+        foreach (var graphic in _graphics)
             if (graphic.IsRaycastHit(position))
-                return true;
-        return false;
+            {
+                over = true;
+                break;
+            }
+        _graphics.Clear();
+        return over;
     }
 
     static bool TryGetPointerPosition(int pointerId, out Vector2 position)

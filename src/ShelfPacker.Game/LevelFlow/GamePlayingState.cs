@@ -10,11 +10,7 @@ public class GamePlayingState : GameState
     public override void OnEnter()
     {
         ZR_Events_Game_GameStartedPlayingEvent.Send();
-        var manager = GameStateManager.Instance;
-        manager.TimelinePlayer.Play();
-        Tweens.DelayedCall(manager.introPauseTime, () => manager.TimelinePlayer.Pause()).SetUnscaledTime();
-        ZR_CameraSystem_CameraManager.Instance.ChangeCamera("start", manager.introBlendTime);
-        Tweens.DelayedCall(manager.firstShelfDelay, () => manager.SetActiveShelf(0, false)).SetUnscaledTime();
+        GameStateManager.Instance.PlayIntro();
     }
 
     public override void OnExit()

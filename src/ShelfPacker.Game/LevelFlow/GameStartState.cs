@@ -5,6 +5,9 @@ public class GameStartState : GameState
 {
     public GameObject StartCamera;
 
+    // One listener for connecting and disconnecting: the tap's disconnection makes none.
+    Action _onTap;
+
     public override void InitState()
     {
     }
@@ -18,13 +21,13 @@ public class GameStartState : GameState
     public override void ConnectSignals()
     {
         base.ConnectSignals();
-        ZR_Input_InputManager.Tap += OnTap;
+        ZR_Input_InputManager.Tap += _onTap ??= OnTap;
     }
 
     public override void DisconnectSignals()
     {
         base.DisconnectSignals();
-        ZR_Input_InputManager.Tap -= OnTap;
+        ZR_Input_InputManager.Tap -= _onTap;
     }
 
     public void OnTap() => BehaviourProcessor.SetBehaviour<GamePlayingState>(0);

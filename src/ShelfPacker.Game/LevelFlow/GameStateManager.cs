@@ -42,6 +42,8 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
     // end animation make no timers, moves or closures.
     string[] _shelfViews;
     ValueTween<float>[] _modelSlides;
+    Tween _pauseIntro;
+    Tween _showFirstShelf;
     Tween _showEffect;
     Tween _moveOn;
     Tween _showBox;
@@ -60,6 +62,9 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
     {
         Instance = this;
         PrepareMoves();
+        // The states play enters in a level, made as it loads: the first tap and the win make no object.
+        PrepareBehaviour(typeof(GamePlayingState));
+        PrepareBehaviour(typeof(GameWinState));
         LevelCompleteParticleEffect.SetActive(false);
         StarsParent.SetActive(false);
         foreach (var model in ShelfModels)
@@ -87,12 +92,25 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
         _modelSlides = new ValueTween<float>[ShelfModels.Count];
         for (var i = 0; i < _modelSlides.Length; i++)
             _modelSlides[i] = ItemBase.Stopped(ShelfModels[i].transform.TweenPositionZ(0f, 0f).SetUnscaledTime());
+        _pauseIntro = ItemBase.Stopped(Tweens.DelayedCall(introPauseTime, () => TimelinePlayer.Pause()).SetUnscaledTime());
+        _showFirstShelf = ItemBase.Stopped(Tweens.DelayedCall(firstShelfDelay, () => SetActiveShelf(0, false)).SetUnscaledTime());
         _showEffect = ItemBase.Stopped(Tweens.DelayedCall(0, ShowFinishedShelfEffect).SetUnscaledTime());
         _moveOn = ItemBase.Stopped(Tweens.DelayedCall(ShelfFinishWaitTime, MoveOn).SetUnscaledTime());
         _showBox = ItemBase.Stopped(Tweens.DelayedCall(BoxDelay, ShowFinishedShelfBox).SetUnscaledTime());
+        foreach (var star in StarsParent.GetComponentsInChildren<StarFlight>(includeInactive: true))
+            star.Prepare();
         _starsMove = ItemBase.Stopped(StarsParent.transform.TweenPosition(Vector3.Zero, 0f).SetUnscaledTime().OnComplete(SetStarCount));
         _endAnimation = ItemBase.Stopped(Tweens.To(() => _timelineTime, ShowEndAnimationAt, 0f, 0f, TimelinePlayer)
             .SetUnscaledTime().OnComplete(() => EndAnimationFinished?.Invoke()));
+    }
+
+    /// <summary>Plays the intro as play begins: paused after <see cref="introPauseTime"/>, the first shelf's view (or shelf) in after <see cref="firstShelfDelay"/>.</summary>
+    public void PlayIntro()
+    {
+        TimelinePlayer.Play();
+        _pauseIntro.Restart();
+        ZR_CameraSystem_CameraManager.Instance.ChangeCamera("start", introBlendTime);
+        _showFirstShelf.Restart();
     }
 
     public void SetActiveShelf(int index, bool setNoTween)

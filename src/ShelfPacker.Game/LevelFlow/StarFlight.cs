@@ -13,26 +13,34 @@ public class StarFlight : Behaviour
     Vector3 _place;
     Vector3 _scale;
     Vector3 _turn;
-    Tween _flight;
+    ValueTween<float> _flight;
 
     protected override void Awake() => (_place, _scale, _turn) = (transform.localPosition, transform.localScale, transform.localEulerAngles);
 
-    protected override void OnEnable()
-    {
-        _flight?.Kill();
-        var turn = _turn;
-        _flight = Tweens.To(() => 0f, t =>
-        {
-            var arc = 4f * t * (1f - t) * arcHeight;
-            transform.localPosition = Vector3.Lerp(from, _place, t) + new Vector3(0f, arc, 0f);
-            transform.localScale = _scale * Easing.Evaluate(Ease.OutBack, t);
-            transform.localEulerAngles = turn with { Y = turn.Y + 360f * t };
-        }, 1f, duration, this).SetEase(Ease.OutQuad).SetUnscaledTime();
-    }
+    /// <summary>Makes the star's flight while it waits hidden, so its first show makes none.</summary>
+    public void Prepare() => _flight ??= Flight();
+
+    // One flight, played again at every show: a flight still under way stops where it is.
+    protected override void OnEnable() => (_flight ??= Flight()).Restart(1f, duration);
 
     protected override void OnDisable()
     {
         _flight?.Kill();
         (transform.localPosition, transform.localScale, transform.localEulerAngles) = (_place, _scale, _turn);
+    }
+
+    ValueTween<float> Flight()
+    {
+        var flight = Tweens.To(() => 0f, Fly, 1f, duration, this).SetEase(Ease.OutQuad).SetUnscaledTime();
+        flight.Kill();
+        return flight;
+    }
+
+    void Fly(float t)
+    {
+        var arc = 4f * t * (1f - t) * arcHeight;
+        transform.localPosition = Vector3.Lerp(from, _place, t) + new Vector3(0f, arc, 0f);
+        transform.localScale = _scale * Easing.Evaluate(Ease.OutBack, t);
+        transform.localEulerAngles = _turn with { Y = _turn.Y + 360f * t };
     }
 }

@@ -12,6 +12,9 @@ public class ZR_StateSystem_BehaviourProcessor : Behaviour
 
     public ZR_StateSystem_IBehaviourProcess CurrentBehaviour { get; set; }
 
+    // Behaviours made beforehand on hidden children, each handed to the first switch to its type.
+    readonly List<Component> _prepared = new();
+
     public void SetBehaviour<T>(float delay) where T : Component, ZR_StateSystem_IBehaviourProcess =>
         SetBehaviour(typeof(T), delay);
 
@@ -28,16 +31,49 @@ public class ZR_StateSystem_BehaviourProcessor : Behaviour
 
     public void CreateBehaviour(Type type)
     {
-        var holder = new GameObject(type.Name);
-        holder.transform.SetParent(transform, worldPositionStays: false);
-        holder.transform.localPosition = Vector3.Zero;
-        holder.transform.localRotation = Quaternion.Identity;
-        var behaviour = (ZR_StateSystem_IBehaviourProcess)holder.AddComponent(type);
+        var behaviour = (ZR_StateSystem_IBehaviourProcess)(TakePrepared(type) ?? NewHolder(type).AddComponent(type));
         CurrentBehaviour = behaviour;
         behaviour.SetProcessor(this);
         behaviour.InitState();
         behaviour.OnEnter();
         behaviour.ConnectSignals();
+    }
+
+    /// <summary>
+    /// Makes the behaviour of a switch to come on a hidden child, so that switch makes no object or component: it
+    /// shows the child as the last one, which wakes the behaviour as a new one would wake.
+    /// </summary>
+    protected void PrepareBehaviour(Type type)
+    {
+        var holder = NewHolder(type);
+        holder.SetActive(false);
+        _prepared.Add(holder.AddComponent(type));
+    }
+
+    GameObject NewHolder(Type type)
+    {
+        var holder = new GameObject(type.Name);
+        holder.transform.SetParent(transform, worldPositionStays: false);
+        holder.transform.localPosition = Vector3.Zero;
+        holder.transform.localRotation = Quaternion.Identity;
+        return holder;
+    }
+
+    Component TakePrepared(Type type)
+    {
+        for (var i = 0; i < _prepared.Count; i++)
+        {
+            var behaviour = _prepared[i];
+            if (behaviour.GetType() != type)
+                continue;
+            _prepared.RemoveAt(i);
+            if (!behaviour.IsAlive())
+                return null;
+            behaviour.transform.SetAsLastSibling();
+            behaviour.gameObject.SetActive(true);
+            return behaviour;
+        }
+        return null;
     }
 
     public void DestroyCurrentBehaviourIfExists()

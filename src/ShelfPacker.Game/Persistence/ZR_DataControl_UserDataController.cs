@@ -7,14 +7,14 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
 
     // Each record's last saved bytes, encoded into again by its next save of the same length. Whoever holds them
     // (the frame's pending saves, the records kept in memory) holds the record's latest save, which this one replaces.
-    static Dictionary<string, byte[]> _lastSaved = new(StringComparer.Ordinal);
+    static Dictionary<string, byte[]> _lastSaved = new(RecordChanges.KnownFiles, StringComparer.Ordinal);
     // The frame's saves as handed over at its end; refilled each frame.
     static List<(string Path, byte[] Bytes)> _frameSaves = new();
     static List<bool> _frameWritten = new();
 
     static ZR_DataControl_UserDataController() => WorldStatics.Register(() =>
     {
-        _lastSaved = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        _lastSaved = new Dictionary<string, byte[]>(RecordChanges.KnownFiles, StringComparer.Ordinal);
         _frameSaves = new List<(string Path, byte[] Bytes)>();
         _frameWritten = new List<bool>();
     });
@@ -23,8 +23,13 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
     {
     }
 
-    public static void SaveData<T>(T saveData, string extraId) where T : ZR_SavingSystem_SaveData =>
+    public static void SaveData<T>(T saveData, string extraId) where T : ZR_SavingSystem_SaveData
+    {
+        ArgumentNullException.ThrowIfNull(saveData);
+        // Marked first: a write that fails may still have replaced the file.
+        RecordChanges.Saved(ZR_SavingSystem_SavingManager.FilePath(saveData.GetType(), extraId));
         ZR_SavingSystem_SavingManager.SaveData(saveData, extraId);
+    }
 
     public static T ReadData<T>(string extraId) where T : ZR_SavingSystem_SaveData, new() =>
         ZR_SavingSystem_SavingManager.ReadData<T>(extraId);
@@ -85,6 +90,7 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
         var path = ZR_SavingSystem_SavingManager.FilePath(saveData.GetType(), extraId);
         var bytes = SaveFileWriter.ToBytes(saveData, _lastSaved.GetValueOrDefault(path));
         _lastSaved[path] = bytes;
+        RecordChanges.Saved(path);
         if (UnsavedProgress.IsUnreadable(path))
         {
             UnsavedProgress.Hold(path, bytes);

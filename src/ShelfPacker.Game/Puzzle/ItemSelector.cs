@@ -31,6 +31,7 @@ public class ItemSelector : Behaviour
     // makes none of them.
     Action _pullToSlots;
     ValueTween<float> _slideIn;
+    ValueTween<float> _slideOut;
     ValueTween<Vector3> _sliderMove;
     Tween _autoPlayStart;
     int _nextAutoItem;
@@ -41,6 +42,8 @@ public class ItemSelector : Behaviour
     public void PrepareMoves()
     {
         ItemToPositionDict.EnsureCapacity(Math.Max(Items.Count, Positions.Count));
+        _sizedToBar.EnsureCapacity(Items.Count);
+        _slideOut ??= ItemBase.Stopped(transform.TweenPositionZ(transform.position.Z, 0f).OnComplete(HideOnceClosed));
         _slideIn ??= ItemBase.Stopped(transform.TweenPositionZ(transform.position.Z, 0f).OnUpdate(PullToSlots));
         _sliderMove ??= ItemBase.Stopped(Slider.TweenLocalPosition(Slider.localPosition, 0f).OnUpdate(PullToSlots));
         _autoPlayStart ??= ItemBase.Stopped(AutoPlayStart());
@@ -201,7 +204,10 @@ public class ItemSelector : Behaviour
     }
 
     public void CloseSelector() =>
-        transform.TweenPositionZ(transform.position.Z - SlideDistance, 1f).OnComplete(() => gameObject.SetActive(false));
+        _slideOut = _slideOut?.Restart(transform.position.Z - SlideDistance, 1f)
+            ?? transform.TweenPositionZ(transform.position.Z - SlideDistance, 1f).OnComplete(HideOnceClosed);
+
+    void HideOnceClosed() => gameObject.SetActive(false);
 
     public void ReadAllActiveItemsInScene() => Items = FindObjectsOfType<ItemBase>();
 

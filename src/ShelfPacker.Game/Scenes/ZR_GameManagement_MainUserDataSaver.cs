@@ -68,6 +68,7 @@ public static class ZR_GameManagement_MainUserDataSaver
         var folder = ApplicationDataPathProvider.Path;
         // A record saved this frame would have been on disk, and goes with the others.
         PendingSaves.ForgetAll();
+        RecordChanges.Wiped();
         try
         {
             Directory.CreateDirectory(folder);

@@ -36,7 +36,7 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
     {
         var record = ReadCoreProgressions();
         record.coreProgressions[coreName] = coreProgression;
-        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(record, NoExtraId);
+        SaveCoreProgressions(record);
     }
 
     public void SetMainProgression(int mainProgression)
@@ -57,7 +57,7 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
     /// <summary>Starts both saved counters again; the main counter in memory keeps its value until the next set-up.</summary>
     public void ClearProgressions()
     {
-        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_ProgressionSystem_CoreProgressionsSaveData(), NoExtraId);
+        SaveCoreProgressions(new ZR_ProgressionSystem_CoreProgressionsSaveData());
         ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_ProgressionSystem_MainProgressionSaveData(), NoExtraId);
     }
 
@@ -69,7 +69,7 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
         // The cores' record is read once, moved on and saved.
         var cores = ReadCoreProgressions();
         cores.coreProgressions[coreName] = OneMore(cores.coreProgressions.TryGetValue(coreName, out var progression) ? progression : 0);
-        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(cores, NoExtraId);
+        SaveCoreProgressions(cores);
         MainProgression = OneMore(MainProgression);
         SaveMainProgression();
     }
@@ -90,6 +90,29 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
         ZR_Events_Progression_ProgressionStatusEvent.Unsubscribe(GetProgressionStatus);
     }
 
-    static ZR_ProgressionSystem_CoreProgressionsSaveData ReadCoreProgressions() =>
-        ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_ProgressionSystem_CoreProgressionsSaveData>(NoExtraId);
+    // The cores' record as this manager last read or saved it, kept while its file is unchanged since (a won level
+    // reads it without the disk). Any other save of it, or the folder's wipe, moves the file's mark.
+    static ZR_ProgressionSystem_CoreProgressionsSaveData _cores;
+    static string _coresPath;
+    static long _coresMark;
+
+    static ZR_ProgressionSystem_ProgressionManager() => WorldStatics.Register(() => _cores = null);
+
+    static ZR_ProgressionSystem_CoreProgressionsSaveData ReadCoreProgressions()
+    {
+        var path = ZR_SavingSystem_SavingManager.FilePath(typeof(ZR_ProgressionSystem_CoreProgressionsSaveData), NoExtraId);
+        if (_cores is null || path != _coresPath || RecordChanges.MarkOf(path) != _coresMark)
+            Keep(ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_ProgressionSystem_CoreProgressionsSaveData>(NoExtraId), path);
+        return _cores;
+    }
+
+    // A save that fails keeps these very bytes in memory and reads them back, so the record kept is still what a read finds.
+    static void SaveCoreProgressions(ZR_ProgressionSystem_CoreProgressionsSaveData record)
+    {
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(record, NoExtraId);
+        Keep(record, ZR_SavingSystem_SavingManager.FilePath(typeof(ZR_ProgressionSystem_CoreProgressionsSaveData), NoExtraId));
+    }
+
+    static void Keep(ZR_ProgressionSystem_CoreProgressionsSaveData record, string path) =>
+        (_cores, _coresPath, _coresMark) = (record, path, RecordChanges.MarkOf(path));
 }

@@ -43,6 +43,22 @@ public class EventSystemTests : IDisposable
         Assert.False(events.IsPointerOverGameObject());
     }
 
+    [Fact]
+    public void Asking_again_allocates_nothing_and_sees_what_changed_since()
+    {
+        var events = NewEventSystem();
+        MouseAt(OnButton);
+        Assert.True(events.IsPointerOverGameObject());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var over = events.IsPointerOverGameObject();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(over);
+
+        _button.gameObject.SetActive(false);
+        Assert.False(events.IsPointerOverGameObject());
+    }
+
     public enum Hidden { NotATarget, ObjectInactive, GraphicDisabled, CanvasDisabled, NestedCanvasDisabled, NoCanvas }
 
     [Theory]

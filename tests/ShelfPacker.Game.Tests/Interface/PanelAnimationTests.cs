@@ -121,6 +121,28 @@ public class PanelAnimationTests : IDisposable
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), pop.transform.localScale);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scale_pop_asked_again_while_it_runs_starts_over_from_its_start_scale(bool preparedWhileHidden)
+    {
+        var pop = Panel<ZR_UIComponents_Animation_UIScaleAnimMaker>();
+        (pop.id, pop.animTime, pop.targetScale) = ("Stars", 0.4f, new Vector3(2f, 2f, 1f));
+        if (preparedWhileHidden)
+            pop.PrepareWhileHidden();
+
+        pop.OnScaleAnim("Stars");
+        _world.RunFor(0.3f);
+        Assert.True(pop.transform.localScale.X > 1f);
+        pop.OnScaleAnim("Stars");
+
+        Assert.Equal(Vector3.Zero, pop.transform.localScale);
+        _world.RunFor(0.3f);
+        Assert.True(pop.transform.localScale.X is > 0f and < 2f);
+        _world.RunFor(0.15f);
+        Assert.Equal(new Vector3(2f, 2f, 1f), pop.transform.localScale);
+    }
+
     [Fact]
     public void A_scale_pop_runs_at_the_moment_its_executor_is_set_to()
     {

@@ -20,20 +20,37 @@ public sealed class WholeLevelAllocationTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    // What the measure still finds, so the test waits for it to go (its message names every frame that allocates).
+    // What the measure still finds, each level in a process of its own, so the test waits for it to go (its message
+    // names every frame that allocates).
     const string StillAllocating =
-        "39 KB in 14 of 574 frames still allocate: the event bus's boxed arguments (about 1.1 KB) and its first "
-        + "subscription of a listener type (9 KB, the flying coins' counter at the first tap), the state machine's "
-        + "state components made at each change, the won level's read of the cores' progression (8.5 KB), the "
-        + "saves' file handles, and some hundreds of bytes in the win screen's panels and buttons.";
+        "15 to 17 KB in 14 to 32 frames a level still allocate (Level01 16.6 KB, LevelB2 15.0 KB, Level59 15.1 KB): "
+        + "the event bus's first send of an event and first removal of a listener (the feedback and coin events at "
+        + "the first shelf's finish, about 2.5 KB; the coin counters leaving it at the win, about 0.8 KB); the button "
+        + "clicks' system, made as the first button wakes at the first tap (0.7 KB); the first press's gesture in "
+        + "the input manager and the pointer events (0.4 KB at the tap, 1.4 KB at the bonus); each record's first "
+        + "save in a fresh folder (its bytes: the cores' 1.8 KB, the coins' and the main counter's 0.2 KB each) and "
+        + "every save's file handle (64 B); the state switch's routine (0.2 KB a switch); each shelf's praise "
+        + "(its list copy and routine, 0.3 KB); the win screen's counters and bonus button as they start (0.6 KB).";
 
-    [Fact(Skip = StillAllocating)]
-    public void A_whole_level_from_its_first_tap_to_the_bonus_s_coins_allocates_nothing_after_its_first_second()
+    // The first level as a fresh start-up brings it in, and two others as the window's measure plays them, on their own.
+    [Theory(Skip = StillAllocating)]
+    [InlineData("Level01")]
+    [InlineData("LevelB2")]
+    [InlineData("Level59")]
+    public void A_whole_level_from_its_first_tap_to_the_bonus_s_coins_allocates_nothing_after_its_first_second(string level)
     {
-        _world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
+        var onItsOwn = level != "Level01";
+        _world.LoadScene(onItsOwn ? level : SceneManager.GetSceneNameByBuildIndex(0));
         _world.Step();
-        var loader = ZR_SceneManagement_SceneLoader.Instance;
-        _world.RunUntil(() => !loader.IsLoading && loader.GetScene(SceneType.Level) is { name: "Level01" }, timeoutSeconds: 10);
+        if (onItsOwn)
+        {
+            SceneManager.SetActiveScene(SceneManager.GetSceneByName(level)!);
+            ZR_GameManagement_GameStartInitializerInEditor.RunsInAuthoringTools = true;
+            ZR_GameManagement_GameStartInitializerInEditor.OnGameStarted();
+        }
+        // The start-up may hand over to a loader of its own: ask whichever loads now.
+        _world.RunUntil(() => ZR_SceneManagement_SceneLoader.Instance is var loader && !loader.IsLoading
+            && loader.GetScene(SceneType.Level)?.name == level, timeoutSeconds: 10);
         var watcher = new LevelWatcher(GameStateManager.Instance);
         watcher.UseAutoPlay();
         var bonus = Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>(includeInactive: true)!;

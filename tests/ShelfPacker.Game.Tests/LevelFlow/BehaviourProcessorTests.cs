@@ -120,4 +120,31 @@ public class BehaviourProcessorTests : IDisposable
         Assert.Null(_processor.CurrentBehaviour);
         Assert.Empty(StateCalls.Log);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_behaviour_made_beforehand_sleeps_hidden_until_its_switch_wakes_it_as_a_new_one_would_wake_and_serves_once(bool prepared)
+    {
+        var processor = new GameObject("Preparing").AddComponent<PreparingProcessor>();
+        if (prepared)
+            processor.Prepare(typeof(Woken));
+        new GameObject("Later child").transform.SetParent(processor.transform);
+        var madeBefore = processor.GetComponentInChildren<Woken>(includeInactive: true);
+        Assert.Empty(StateCalls.Log);
+
+        processor.SetBehaviour<Woken>(0);
+
+        Assert.Equal(["Woken.Awake", "Woken.OnEnable", "Woken.SetProcessor", "Woken.InitState", "Woken.OnEnter", "Woken.ConnectSignals"], StateCalls.Log);
+        var woken = (Woken)processor.CurrentBehaviour;
+        Assert.Equal(prepared, madeBefore == woken);
+        Assert.True(woken.gameObject.activeSelf);
+        Assert.Equal("Woken", woken.gameObject.name);
+        Assert.Same(woken.transform, processor.transform.GetChild(processor.transform.childCount - 1));
+        Assert.Equal(Vector3.Zero, woken.transform.localPosition);
+
+        processor.SetBehaviour<Woken>(0);
+        Assert.NotSame(woken, processor.CurrentBehaviour);
+        Assert.True(((Woken)processor.CurrentBehaviour).isActiveAndEnabled);
+    }
 }

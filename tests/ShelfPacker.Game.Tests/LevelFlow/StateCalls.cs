@@ -40,3 +40,15 @@ public sealed class TwoStateManager : ZR_StateSystem_StateManager
 {
     public override Type GetStartState() => typeof(FirstState);
 }
+
+/// <summary>Also tells when it wakes, to show a behaviour made beforehand wakes at its switch as a new one does.</summary>
+public sealed class Woken : RecordingProcess
+{
+    protected override void Awake() => StateCalls.Record(this, "Awake");
+    protected override void OnEnable() => StateCalls.Record(this, "OnEnable");
+}
+
+public sealed class PreparingProcessor : ZR_StateSystem_BehaviourProcessor
+{
+    public void Prepare(Type type) => PrepareBehaviour(type);
+}

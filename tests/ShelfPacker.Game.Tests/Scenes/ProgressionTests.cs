@@ -138,4 +138,39 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(2, ZR_ProgressionSystem_ProgressionManager.CurrentCoreProgression);
         Assert.True(SceneManager.GetSceneByName("A3") != null);
     }
+
+    static string CoresFile => ZR_SavingSystem_SavingManager.FilePath(typeof(ZR_ProgressionSystem_CoreProgressionsSaveData), "");
+
+    // The cores' record is kept between reads: whatever changes its file since must show at the next read.
+    [Theory]
+    [InlineData("a plain save of the record", 5)]
+    [InlineData("a save kept in memory by another", 6)]
+    [InlineData("the wipe of the save folder", 0)]
+    [InlineData("a progression whose write fails", 3)]
+    public void The_core_counters_read_after_their_file_changed_are_the_changed_ones(string change, int expected)
+    {
+        ZR_ProgressionSystem_ProgressionManager.SaveProgressionForCore("A", 2);
+        Assert.Equal(2, ZR_ProgressionSystem_ProgressionManager.GetProgressionForCore("A", 0));
+
+        switch (change)
+        {
+            case "a plain save of the record":
+                ZR_DataControl_UserDataController.SaveData(new ZR_ProgressionSystem_CoreProgressionsSaveData { coreProgressions = new() { ["A"] = 5 } }, "");
+                break;
+            case "a save kept in memory by another":
+                ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(new ZR_ProgressionSystem_CoreProgressionsSaveData { coreProgressions = new() { ["A"] = 6 } }, "");
+                break;
+            case "the wipe of the save folder":
+                ZR_GameManagement_MainUserDataSaver.DeleteSaveFiles();
+                break;
+            case "a progression whose write fails":
+                File.Delete(CoresFile);
+                Directory.CreateDirectory(Path.Combine(CoresFile, "inside"));
+                Progression.MakeProgression();
+                Assert.NotNull(UnsavedProgress.Problem);
+                break;
+        }
+
+        Assert.Equal(expected, ZR_ProgressionSystem_ProgressionManager.GetProgressionForCore("A", 0));
+    }
 }

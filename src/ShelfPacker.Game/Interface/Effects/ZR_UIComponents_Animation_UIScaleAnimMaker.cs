@@ -1,7 +1,7 @@
 namespace Core;
 
 /// <summary>Pops its rectangle from <see cref="startScale"/> to <see cref="targetScale"/>, at its executor's moment or on request by id.</summary>
-public class ZR_UIComponents_Animation_UIScaleAnimMaker : ZR_Execute_TimeBasedExecutor, ZR_EventSystem_IEventSubscriber
+public class ZR_UIComponents_Animation_UIScaleAnimMaker : ZR_Execute_TimeBasedExecutor, ZR_EventSystem_IEventSubscriber, IPreparedWhileHidden
 {
     public Vector3 targetScale = Vector3.One;
     public Vector3 startScale = Vector3.Zero;
@@ -9,7 +9,7 @@ public class ZR_UIComponents_Animation_UIScaleAnimMaker : ZR_Execute_TimeBasedEx
     public float delay;
     public string id;
 
-    Tween _scaleTween;
+    ValueTween<Vector3> _scaleTween;
 
     public void SubscribeEvents()
     {
@@ -23,10 +23,19 @@ public class ZR_UIComponents_Animation_UIScaleAnimMaker : ZR_Execute_TimeBasedEx
 
     public void MakeAnim()
     {
-        // A pop that is still running would fight the new one over the scale.
-        _scaleTween?.Kill();
         transform.localScale = startScale;
-        _scaleTween = transform.TweenLocalScale(targetScale, animTime).SetDelay(delay).SetUnscaledTime();
+        // The one pop plays again: one still running would fight a new one over the scale.
+        (_scaleTween ??= Pop()).Restart(targetScale, animTime).SetDelay(delay);
+    }
+
+    /// <summary>The pop is made while its screen waits hidden, so showing the screen makes none.</summary>
+    public void PrepareWhileHidden() => _scaleTween ??= Pop();
+
+    ValueTween<Vector3> Pop()
+    {
+        var pop = transform.TweenLocalScale(targetScale, animTime).SetUnscaledTime();
+        pop.Kill();
+        return pop;
     }
 
     public void OnScaleAnim(string targetId)

@@ -5,7 +5,7 @@ namespace Core;
 /// first, and plays the flying gems when coins are paid. Paying settles the choice: the panel's buttons stop
 /// taking presses, so the bonus and the no-thanks reward cannot both be paid while the level loads.
 /// </summary>
-public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEventSubscriber
+public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEventSubscriber, IPreparedWhileHidden
 {
     const float NoThanksDelaySeconds = 6f;
     const string GemsFlyingState = "GemsFlying";
@@ -24,9 +24,18 @@ public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEven
     protected override void OnEnable()
     {
         noThanksButton.SetActive(false);
-        // A timer left from an earlier opening would show the button too soon.
-        _showNoThanks?.Kill();
-        _showNoThanks = Tweens.DelayedCall(NoThanksDelaySeconds, () => noThanksButton.SetActive(true)).SetUnscaledTime();
+        // The one timer starts again: a wait left from an earlier opening would show the button too soon.
+        (_showNoThanks ??= NoThanksTimer()).Restart();
+    }
+
+    /// <summary>The no-thanks timer is made while the panel waits hidden, so its first opening makes none.</summary>
+    public void PrepareWhileHidden() => _showNoThanks ??= NoThanksTimer();
+
+    Tween NoThanksTimer()
+    {
+        var timer = Tweens.DelayedCall(NoThanksDelaySeconds, () => noThanksButton.SetActive(true)).SetUnscaledTime();
+        timer.Kill();
+        return timer;
     }
 
     protected override void Start() => SubscribeEvents();

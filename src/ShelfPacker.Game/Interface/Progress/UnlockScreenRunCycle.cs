@@ -5,11 +5,22 @@ namespace Core;
 /// finished, shown on <see cref="panel"/>, so a reward comes every <see cref="levelsPerRun"/> levels however far the
 /// endless progression goes. It sets the run when it wakes, before the control's first frame reads it.
 /// </summary>
-public class UnlockScreenRunCycle : Behaviour
+public class UnlockScreenRunCycle : Behaviour, IPreparedWhileHidden
 {
     public UnlockScreenUiControl control;
     public UnlockScreenUiObject panel;
     public int levelsPerRun = 5;
+
+    // The question to the progression and the run's entry, made while the screen waits hidden: its first show makes neither.
+    ProgressionStatusEventArgs _status;
+    unlockScreenLevelsData _run;
+
+    public void PrepareWhileHidden()
+    {
+        _status ??= new ProgressionStatusEventArgs();
+        _run ??= new unlockScreenLevelsData();
+        control.indexLevelData.EnsureCapacity(1);
+    }
 
     protected override void Awake()
     {
@@ -20,7 +31,8 @@ public class UnlockScreenRunCycle : Behaviour
             panel.gameObject.SetActive(false);
             return;
         }
-        var status = new ProgressionStatusEventArgs();
+        PrepareWhileHidden();
+        var status = _status;
         ZR_Events_Progression_ProgressionStatusEvent.Send(status);
         var finishedLevel = status.levelIndex - 1;
         if (finishedLevel < 0)
@@ -29,11 +41,9 @@ public class UnlockScreenRunCycle : Behaviour
             panel.gameObject.SetActive(false);
             return;
         }
-        control.indexLevelData.Add(new unlockScreenLevelsData
-        {
-            UnlockScreenUiObject = panel,
-            from = finishedLevel - finishedLevel % levelsPerRun,
-            howManyLevels = levelsPerRun,
-        });
+        _run.UnlockScreenUiObject = panel;
+        _run.from = finishedLevel - finishedLevel % levelsPerRun;
+        _run.howManyLevels = levelsPerRun;
+        control.indexLevelData.Add(_run);
     }
 }

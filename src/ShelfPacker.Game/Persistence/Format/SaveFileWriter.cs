@@ -283,7 +283,9 @@ public sealed class SaveFileWriter
     {
         const int ShortText = 40; // at most 3 bytes a character, plus a spare: under 128 bytes
 
-        byte[] _buffer = new byte[512];
+        // Room for every record but a photo (the cores' map of the whole progression is under 2 KB), so a save in
+        // play never grows it.
+        byte[] _buffer = new byte[4096];
         int _length;
 
         public void Write(byte value) => Room(1)[0] = value;
