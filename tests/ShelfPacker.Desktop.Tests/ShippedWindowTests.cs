@@ -34,13 +34,13 @@ public sealed class ShippedWindowTests : IDisposable
         // The first load waits 0.02 s and fades in the loading screen over 0.1 s; it shows for 0.16 s, then the level
         // comes in behind the opaque fade at about 0.28 s and the fade is gone a little after.
         var curtain = Shot("curtain.png", "0");
-        var loading = Shot("loading.png", "0.14");
+        var loading = Shot("loading.png", "0.2");
         var level = Shot("level.png", "1");
         try
         {
             Assert.True(Count(curtain, IsBlack, 0f, 1f, 0f, 1f) > Width * Height * 95 / 100, "The opaque fade does not hide the start.");
 
-            // The fade is over; the bar (from 0.2 to 0.8 of the width, just below the middle) is an eighth full.
+            // The fade is over; the bar (from 0.2 to 0.8 of the width, just below the middle) is about a sixth full.
             Assert.True(Count(loading, IsBlack, 0f, 1f, 0f, 1f) < Width * Height / 100, "The fade still covers the loading screen.");
             Assert.True(Count(loading, IsOrange, 0.21f, 0.25f, 0.575f, 0.595f) > 150, "No filled part of the loading bar.");
             Assert.Equal(0, Count(loading, IsOrange, 0.5f, 1f, 0f, 1f));

@@ -90,7 +90,11 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     public float BeginFrame(World world)
     {
         _input!.Feed(world);
-        return Math.Min(Raylib.GetFrameTime(), LongestStep);
+        var step = Math.Min(Raylib.GetFrameTime(), LongestStep);
+        // A screenshot shows the game at the time asked, not a slow frame's length past it.
+        if (options.ScreenshotAt is { } at && world.Time < at)
+            step = Math.Min(step, at - world.Time);
+        return step;
     }
 
     public bool EndFrame(World world)
