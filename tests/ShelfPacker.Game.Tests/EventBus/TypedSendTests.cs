@@ -55,16 +55,22 @@ public class TypedSendTests
     {
         using var world = World.Create(ShelfPackerGame.Assemblies);
         var calls = 0;
-        Action<int> shown = _ => calls++, alsoShown = _ => calls++, alwaysThere = _ => calls++;
+        Action<int> shown = _ => calls++, alwaysThere = _ => calls++;
+        // Hides itself while the send that reached it runs, as a counter does when its screen closes.
+        Action<int> leaving = null!;
+        leaving = _ =>
+        {
+            calls++;
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(leaving);
+        };
         ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(alwaysThere);
         void ShowAndHide()
         {
             ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(shown);
-            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(alsoShown);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(leaving);
             ZR_Events_Coin_AddCoinToTheCounterEvent.Send(1);
             ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(shown);
             ZR_Events_Coin_AddCoinToTheCounterEvent.Send(1);
-            ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(alsoShown);
         }
         for (var i = 0; i < WarmUpSends; i++)
             ShowAndHide();
@@ -75,7 +81,7 @@ public class TypedSendTests
             ShowAndHide();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal((0L, 5 * MeasuredSends), (allocated, calls));
+        Assert.Equal((0L, 4 * MeasuredSends), (allocated, calls));
     }
 
     static readonly List<int> AnyList = [1];

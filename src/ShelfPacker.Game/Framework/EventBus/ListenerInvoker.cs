@@ -1,4 +1,5 @@
 using System.Linq.Expressions;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Core;
@@ -22,6 +23,34 @@ internal sealed class ListenerInvoker
     {
         _delegateType = delegateType;
         _parameters = delegateType.GetMethod("Invoke").GetParameters().Select(p => new ParameterFit(p.ParameterType)).ToArray();
+    }
+
+    // Whether the event classes' listener shapes have their invokers yet: made once per process.
+    static int _catalogueMade;
+
+    /// <summary>
+    /// Makes the invokers of the listener shapes the event classes take: the delegate type a class's
+    /// <c>Subscribe</c> names, and an <c>Action</c> of each of its <c>Send</c> overloads' parameters. A send that checks
+    /// a listener of another shape than its values, or a component subscribing in play, then finds its invoker made,
+    /// so play allocates nothing for them; any other delegate type still gets its invoker when first needed.
+    /// </summary>
+    public static void PrepareCatalogue()
+    {
+        if (Interlocked.Exchange(ref _catalogueMade, 1) == 1)
+            return;
+        foreach (var eventClass in typeof(ZR_Events_GameEvent).Assembly.GetTypes())
+        {
+            if (!eventClass.IsSubclassOf(typeof(ZR_Events_GameEvent)))
+                continue;
+            foreach (var method in eventClass.GetMethods(BindingFlags.Public | BindingFlags.Static))
+            {
+                var parameters = method.GetParameters();
+                if (method.Name == "Subscribe" && parameters is [{ ParameterType: var shape }] && shape.IsSubclassOf(typeof(Delegate)) && shape != typeof(MulticastDelegate))
+                    For(shape);
+                else if (method.Name == "Send" && parameters.Length <= 4)
+                    For(parameters.Length == 0 ? typeof(Action) : Expression.GetActionType(parameters.Select(p => p.ParameterType).ToArray()));
+            }
+        }
     }
 
     public static ListenerInvoker For(Type delegateType)

@@ -12,7 +12,11 @@ public class ZR_EventSystem_Mediator : ZR_Patterns_SingletonMono<ZR_EventSystem_
     object _lastKey;
     ListenerList _lastListeners;
 
-    protected override void UseThisInsteadOfAwake() => _eventsDictionary = new Dictionary<object, ListenerList>();
+    protected override void UseThisInsteadOfAwake()
+    {
+        _eventsDictionary = new Dictionary<object, ListenerList>();
+        ListenerInvoker.PrepareCatalogue();
+    }
 
     /// <summary>A duplicate bus is removed at the end of its first frame; its disabling must not clear the live bus.</summary>
     protected override void OnDisable()
