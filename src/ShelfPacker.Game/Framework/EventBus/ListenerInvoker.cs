@@ -26,7 +26,7 @@ internal sealed class ListenerInvoker
     }
 
     // Whether the event classes' listener shapes have their invokers yet: made once per process.
-    static int _catalogueMade;
+    static int _shapesMade;
 
     /// <summary>
     /// Makes the invokers of the listener shapes the event classes take: the delegate type a class's
@@ -34,14 +34,11 @@ internal sealed class ListenerInvoker
     /// a listener of another shape than its values, or a component subscribing in play, then finds its invoker made,
     /// so play allocates nothing for them; any other delegate type still gets its invoker when first needed.
     /// </summary>
-    public static void PrepareCatalogue()
+    public static void PrepareShapes(Type[] eventClasses)
     {
-        if (Interlocked.Exchange(ref _catalogueMade, 1) == 1)
+        if (Interlocked.Exchange(ref _shapesMade, 1) == 1)
             return;
-        foreach (var eventClass in typeof(ZR_Events_GameEvent).Assembly.GetTypes())
-        {
-            if (!eventClass.IsSubclassOf(typeof(ZR_Events_GameEvent)))
-                continue;
+        foreach (var eventClass in eventClasses)
             foreach (var method in eventClass.GetMethods(BindingFlags.Public | BindingFlags.Static))
             {
                 var parameters = method.GetParameters();
@@ -50,7 +47,6 @@ internal sealed class ListenerInvoker
                 else if (method.Name == "Send" && parameters.Length <= 4)
                     For(parameters.Length == 0 ? typeof(Action) : Expression.GetActionType(parameters.Select(p => p.ParameterType).ToArray()));
             }
-        }
     }
 
     public static ListenerInvoker For(Type delegateType)

@@ -9,8 +9,11 @@ namespace Core;
 /// </summary>
 internal sealed class ListenerList
 {
-    SubscribedListener[] _entries = [];
-    SubscribedListener[] _spare = [];
+    // Room for the few listeners a key usually has, so its first subscriptions in play grow nothing.
+    const int FirstRoom = 4;
+
+    SubscribedListener[] _entries = new SubscribedListener[FirstRoom];
+    SubscribedListener[] _spare = new SubscribedListener[FirstRoom];
     int _count;
     // Sends walking the list now; removals copy the array while there are any.
     int _sends;
@@ -21,7 +24,7 @@ internal sealed class ListenerList
     {
         if (_count == _entries.Length)
         {
-            var room = Math.Max(4, _entries.Length * 2);
+            var room = _entries.Length * 2;
             Array.Resize(ref _entries, room);
             if (!_spareWalked)
                 _spare = new SubscribedListener[room];

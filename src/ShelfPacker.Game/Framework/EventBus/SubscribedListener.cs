@@ -26,7 +26,8 @@ internal struct SubscribedListener(Delegate listener)
     {
         if (listener is null || other is null)
             return listener is null && other is null;
-        if (!listener.HasSingleTarget || !other.HasSingleTarget)
+        // Delegates of one type compare receiver and method without looking the method up, which allocates.
+        if (listener.GetType() == other.GetType() || !listener.HasSingleTarget || !other.HasSingleTarget)
             return listener.Equals(other);
         return ReferenceEquals(listener.Target, other.Target) && listener.Method == other.Method;
     }

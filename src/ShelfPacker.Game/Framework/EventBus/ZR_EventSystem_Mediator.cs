@@ -11,11 +11,25 @@ public class ZR_EventSystem_Mediator : ZR_Patterns_SingletonMono<ZR_EventSystem_
     // Sends come in runs of one event (a counter ticking up, a drag); lists never leave the map, so this cannot go stale.
     object _lastKey;
     ListenerList _lastListeners;
+    static Type[] _knownKeys = [];
 
     protected override void UseThisInsteadOfAwake()
     {
-        _eventsDictionary = new Dictionary<object, ListenerList>();
-        ListenerInvoker.PrepareCatalogue();
+        // Every known key's list is made now, while the scenes load, rather than at its first subscription in play.
+        var keys = Volatile.Read(ref _knownKeys);
+        _eventsDictionary = new Dictionary<object, ListenerList>(keys.Length);
+        foreach (var key in keys)
+            CreateNewEventType(key);
+    }
+
+    /// <summary>
+    /// Names the event classes whose lists every bus makes as it is built, and makes the invokers of their listener
+    /// shapes; the same classes for every world of the process.
+    /// </summary>
+    public static void PrepareKeys(Type[] eventClasses)
+    {
+        ListenerInvoker.PrepareShapes(eventClasses);
+        Volatile.Write(ref _knownKeys, eventClasses);
     }
 
     /// <summary>A duplicate bus is removed at the end of its first frame; its disabling must not clear the live bus.</summary>
