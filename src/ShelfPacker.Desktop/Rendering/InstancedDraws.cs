@@ -42,14 +42,6 @@ sealed unsafe class InstancedDraws : IDisposable
     uint _buffer;
     int _bufferCopies;
 
-    public InstancedDraws()
-    {
-        // A native call binds, and allocates, the first time it is made: bound now, a kind of mesh first drawn in play
-        // (with indices or without) costs nothing then.
-        Marshal.Prelink(typeof(Rlgl).GetMethod(nameof(Rlgl.DrawVertexArrayInstanced))!);
-        Marshal.Prelink(typeof(Rlgl).GetMethod(nameof(Rlgl.DrawVertexArrayElementsInstanced))!);
-    }
-
     /// <summary>
     /// Room for a pass of up to <paramref name="copies"/> copies, so that one that big allocates nothing; made while a
     /// level loads, not when its hidden parts first show.

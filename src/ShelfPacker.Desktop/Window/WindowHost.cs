@@ -47,8 +47,10 @@ public sealed class WindowHost(CommandLine options) : IGameHost
             error.WriteLine("There is no display to open the window on (DISPLAY is not set): --headless plays without one.");
             return false;
         }
-        // Asking fontconfig takes two programs' runs, and the audio device a while to open: both go on while the window opens.
+        // Asking fontconfig takes two programs' runs, the audio device a while to open, and binding Raylib's calls a
+        // tenth of a second: all go on while the window opens.
         var fontFiles = Task.Run(SystemFont.FindFiles);
+        _ = RaylibBindings.BindAll();
         _audioOpening = options.Mute ? null : RaylibAudio.OpenDevice();
         _capture = new ScreenCapture(dataFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
