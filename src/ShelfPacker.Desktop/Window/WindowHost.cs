@@ -99,7 +99,9 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     {
         _frameRate.Apply();
         Raylib.BeginDrawing();
+        var beforeDrawing = GC.GetAllocatedBytesForCurrentThread();
         _frame!.Draw();
+        var drawingBytes = GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
         var screenshotDue = options.Screenshot is not null && world.Time >= options.ScreenshotAt;
         if (screenshotDue)
             ScreenCapture.SaveWindow(options.Screenshot!);
@@ -110,18 +112,18 @@ public sealed class WindowHost(CommandLine options) : IGameHost
         if (keyCaptureDue)
             foreach (var saved in _capture!.CollectKeyCaptures())
                 _output.WriteLine($"Saved a screenshot: {saved}");
-        RecordFrame();
+        RecordFrame(drawingBytes);
         if (!screenshotDue)
             return true;
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Saved a screenshot at {world.Time:0.##} s of game time: {options.Screenshot}"));
         return false;
     }
 
-    void RecordFrame()
+    void RecordFrame(long drawingBytes)
     {
         var now = _clock.Elapsed;
         var loading = !Core.ZR_SceneManagement_SceneLoader.IsNull && Core.ZR_SceneManagement_SceneLoader.Instance.IsLoading;
-        _stats.Record((now - _lastFrame).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore, loading);
+        _stats.Record((now - _lastFrame).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore, loading, drawingBytes);
         _lastFrame = now;
         // Read after recording, so the record's own growth is not counted as the next frame's.
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
