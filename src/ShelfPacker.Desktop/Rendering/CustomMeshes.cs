@@ -6,9 +6,9 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the engine's own meshes: held meshes, uploaded again when the mesh's arrays are replaced, and
-/// skinned poses, whose vertex buffers are refilled every frame they are drawn and freed once a frame passes without
-/// them. Triangles are unrolled (three vertices each), so a mesh without normals is shaded flat with its face normals.
+/// The GPU copies of the engine's own meshes: held meshes, uploaded as the scenes gain them (<see cref="Upload"/>) or
+/// first drawn, and again when the mesh's arrays are replaced; and skinned poses, whose vertex buffers are refilled
+/// every frame they are drawn and freed once a frame passes without them. Triangles are unrolled (three vertices each), so a mesh without normals is shaded flat with its face normals.
 /// </summary>
 sealed class CustomMeshes : IDisposable
 {
@@ -54,7 +54,7 @@ sealed class CustomMeshes : IDisposable
         }
         if (!Drawable(mesh))
             return null;
-        var held = new Held(Upload(mesh, dynamic: false), mesh.vertices, mesh.normals, mesh.triangles);
+        var held = new Held(ToGpu(mesh, dynamic: false), mesh.vertices, mesh.normals, mesh.triangles);
         _held[mesh] = held;
         return held.Gpu;
     }
@@ -75,7 +75,7 @@ sealed class CustomMeshes : IDisposable
         }
         if (pose is not null)
             Raylib.UnloadMesh(pose.Gpu);
-        pose = new Pose(Upload(mesh, dynamic: true));
+        pose = new Pose(ToGpu(mesh, dynamic: true));
         _poses[mesh] = pose;
         return pose.Gpu;
     }
@@ -132,7 +132,7 @@ sealed class CustomMeshes : IDisposable
         }
     }
 
-    GpuMesh Upload(EngineMesh mesh, bool dynamic)
+    GpuMesh ToGpu(EngineMesh mesh, bool dynamic)
     {
         var corners = Corners(mesh);
         Unroll(mesh, corners);

@@ -32,7 +32,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the list's shadow casters into the shadow map for the next <see cref="Draw"/> of the same list. GL draws
-    /// into one target at a time, so this comes before the picture's own target is bound.
+    /// into one target at a time, so this comes before the picture's own target is bound; the first step of drawing a
+    /// list, it also makes room for what the list's scenes hold.
     /// </summary>
     public void CastShadows(SceneDrawList list)
     {
@@ -69,7 +70,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the list through its camera's matrices into the current target, over what is there.</summary>
     public void Draw(SceneDrawList list)
     {
-        Prepare(list);
         var view = list.View;
         SetLight(list.Lights);
 
