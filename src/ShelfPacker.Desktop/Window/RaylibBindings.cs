@@ -7,7 +7,7 @@ namespace ShelfPacker.Desktop.Window;
 /// <summary>
 /// A native call binds to its entry point the first time it is made, and binding allocates: a kind of draw first made
 /// in play (the first particle, the first mesh without indices) would show as garbage in that frame. Every Raylib
-/// call is bound ahead instead, on the thread pool while the window opens.
+/// call is bound ahead instead, on the thread pool while the window opens, before its first frame.
 /// </summary>
 static class RaylibBindings
 {

@@ -28,6 +28,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     FrameRenderer? _frame;
     RaylibAudio? _sound;
     Task? _audioOpening;
+    Task? _raylibBound;
     bool _windowOpened;
     TimeSpan _lastFrame;
     long _allocatedBefore;
@@ -50,7 +51,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
         // Asking fontconfig takes two programs' runs, the audio device a while to open, and binding Raylib's calls a
         // tenth of a second: all go on while the window opens.
         var fontFiles = Task.Run(SystemFont.FindFiles);
-        _ = RaylibBindings.BindAll();
+        _raylibBound = RaylibBindings.BindAll();
         _audioOpening = options.Mute ? null : RaylibAudio.OpenDevice();
         _capture = new ScreenCapture(dataFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -73,6 +74,8 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     {
         world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input = new WindowInput();
+        // Long done by now (the window took longer to open); waited for all the same, so no call in play binds itself.
+        _raylibBound!.GetAwaiter().GetResult();
         // Without GL's own entry points there are no multisampled buffers to draw into.
         var renderer = Gl.RendererName();
         var edges = renderer is null ? new EdgeSmoothing(0) : EdgeSmoothing.Choose(options.Msaa, renderer);
