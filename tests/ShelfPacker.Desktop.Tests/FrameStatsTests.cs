@@ -55,4 +55,15 @@ public class FrameStatsTests
         stats.Record(0.2, 30);
         Assert.Equal(20, stats.SteadyBytesPerFrame);
     }
+
+    [Fact]
+    public void The_drawing_s_bytes_are_reported_with_the_steady_frames_they_fell_in()
+    {
+        var stats = new FrameStats();
+        stats.Record(0.95, 900, drawingBytes: 800);
+        stats.Record(0.1, 100, drawingBytes: 40);
+        stats.Record(0.1, 100);
+        stats.Record(0.1, 300, drawingBytes: 200);
+        Assert.EndsWith("allocated per frame in steady state: 167 bytes, by the drawing 240 bytes in 2 frames", stats.Report());
+    }
 }

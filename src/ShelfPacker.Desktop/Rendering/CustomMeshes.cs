@@ -6,9 +6,9 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the engine's own meshes: held meshes, uploaded again when the mesh's arrays are replaced, and
-/// skinned poses, whose vertex buffers are refilled every frame they are drawn and freed once a frame passes without
-/// them. Triangles are unrolled (three vertices each), so a mesh without normals is shaded flat with its face normals.
+/// The GPU copies of the engine's own meshes: held meshes, uploaded as the scenes gain them (<see cref="Upload"/>) or
+/// first drawn, and again when the mesh's arrays are replaced; and skinned poses, whose vertex buffers are refilled
+/// every frame they are drawn and freed once a frame passes without them. Triangles are unrolled (three vertices each), so a mesh without normals is shaded flat with its face normals.
 /// </summary>
 sealed class CustomMeshes : IDisposable
 {
@@ -23,16 +23,24 @@ sealed class CustomMeshes : IDisposable
             ReferenceEquals(vertices, mesh.vertices) && ReferenceEquals(normals, mesh.normals) && ReferenceEquals(triangles, mesh.triangles);
     }
 
-    sealed class Pose(GpuMesh gpu, Vector3[] positions, Vector3[] normals)
+    sealed class Pose(GpuMesh gpu)
     {
         public readonly GpuMesh Gpu = gpu;
-        public readonly Vector3[] Positions = positions, Normals = normals;
         public bool Drawn = true;
     }
 
     readonly Dictionary<EngineMesh, Held> _held = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineMesh, Pose> _poses = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> _gone = new();
+    // The unrolled corners on their way to the GPU, which copies them: one pair, grown to the largest mesh.
+    Vector3[] _positions = [], _normals = [];
+
+    /// <summary>Copies the held meshes to the GPU now, those already there and unchanged left as they are.</summary>
+    public void Upload(ReadOnlySpan<EngineMesh> meshes)
+    {
+        foreach (var mesh in meshes)
+            ForHeld(mesh);
+    }
 
     /// <summary>The GPU mesh of a held mesh; null when it has no whole triangle to draw.</summary>
     public GpuMesh? ForHeld(EngineMesh mesh)
@@ -46,10 +54,7 @@ sealed class CustomMeshes : IDisposable
         }
         if (!Drawable(mesh))
             return null;
-        var corners = Corners(mesh);
-        var (positions, normals) = (new Vector3[corners], new Vector3[corners]);
-        Unroll(mesh, positions, normals);
-        var held = new Held(Upload(positions, normals, dynamic: false), mesh.vertices, mesh.normals, mesh.triangles);
+        var held = new Held(ToGpu(mesh, dynamic: false), mesh.vertices, mesh.normals, mesh.triangles);
         _held[mesh] = held;
         return held.Gpu;
     }
@@ -62,17 +67,15 @@ sealed class CustomMeshes : IDisposable
         var corners = Corners(mesh);
         if (_poses.TryGetValue(mesh, out var pose) && pose.Gpu.VertexCount == corners)
         {
-            Unroll(mesh, pose.Positions, pose.Normals);
-            Raylib.UpdateMeshBuffer(pose.Gpu, PositionBuffer, (ReadOnlySpan<Vector3>)pose.Positions, 0);
-            Raylib.UpdateMeshBuffer(pose.Gpu, NormalBuffer, (ReadOnlySpan<Vector3>)pose.Normals, 0);
+            Unroll(mesh, corners);
+            Raylib.UpdateMeshBuffer(pose.Gpu, PositionBuffer, (ReadOnlySpan<Vector3>)_positions.AsSpan(0, corners), 0);
+            Raylib.UpdateMeshBuffer(pose.Gpu, NormalBuffer, (ReadOnlySpan<Vector3>)_normals.AsSpan(0, corners), 0);
             pose.Drawn = true;
             return pose.Gpu;
         }
         if (pose is not null)
             Raylib.UnloadMesh(pose.Gpu);
-        var (positions, normals) = (new Vector3[corners], new Vector3[corners]);
-        Unroll(mesh, positions, normals);
-        pose = new Pose(Upload(positions, normals, dynamic: true), positions, normals);
+        pose = new Pose(ToGpu(mesh, dynamic: true));
         _poses[mesh] = pose;
         return pose.Gpu;
     }
@@ -106,7 +109,15 @@ sealed class CustomMeshes : IDisposable
 
     static int Corners(EngineMesh mesh) => mesh.triangles.Length / 3 * 3;
 
-    static void Unroll(EngineMesh mesh, Vector3[] positions, Vector3[] normals)
+    /// <summary>The mesh's <paramref name="corners"/> unrolled into the first of the staging pair.</summary>
+    void Unroll(EngineMesh mesh, int corners)
+    {
+        if (_positions.Length < corners)
+            (_positions, _normals) = (new Vector3[corners], new Vector3[corners]);
+        Unroll(mesh, _positions.AsSpan(0, corners), _normals.AsSpan(0, corners));
+    }
+
+    static void Unroll(EngineMesh mesh, Span<Vector3> positions, Span<Vector3> normals)
     {
         var smooth = mesh.normals.Length == mesh.vertexCount;
         for (var i = 0; i < positions.Length; i += 3)
@@ -121,13 +132,15 @@ sealed class CustomMeshes : IDisposable
         }
     }
 
-    static GpuMesh Upload(Vector3[] positions, Vector3[] normals, bool dynamic)
+    GpuMesh ToGpu(EngineMesh mesh, bool dynamic)
     {
-        var gpu = new GpuMesh(positions.Length, positions.Length / 3);
+        var corners = Corners(mesh);
+        Unroll(mesh, corners);
+        var gpu = new GpuMesh(corners, corners / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
-        positions.CopyTo(gpu.VerticesAs<Vector3>());
-        normals.CopyTo(gpu.NormalsAs<Vector3>());
+        _positions.AsSpan(0, corners).CopyTo(gpu.VerticesAs<Vector3>());
+        _normals.AsSpan(0, corners).CopyTo(gpu.NormalsAs<Vector3>());
         Raylib.UploadMesh(ref gpu, dynamic);
         return gpu;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Mesh = Raylib_cs.Mesh;
 
@@ -24,38 +25,58 @@ sealed unsafe class InstancedDraws : IDisposable
 
     readonly record struct Run(Mesh Mesh, MeshLook Look, int First, int Count, bool WritesDepth);
 
-    sealed class Gathered
-    {
-        public Mesh Mesh;
-        public MeshLook Look;
-        public SurfaceInstance[] Copies = new SurfaceInstance[64];
-        public int Count;
-    }
+    /// <summary>A mesh and look the pass's opaque copies were gathered under, in the order it first came.</summary>
+    record struct Kind(Mesh Mesh, MeshLook Look, int Count);
 
-    readonly Dictionary<(uint Mesh, MeshLook Look), Gathered> _gatheredByKind = new();
-    readonly List<Gathered> _gathered = new();
-    readonly List<Gathered> _spare = new();
+    // The opaque copies wait as they came, each with its kind, and are sorted by kind into the pass's copies when
+    // placed: one array for all of them, however they spread over the kinds.
+    readonly Dictionary<(uint Mesh, MeshLook Look), int> _kindIndex = new();
+    readonly List<Kind> _kinds = new();
     readonly List<Run> _runs = new();
+    SurfaceInstance[] _opaque = new SurfaceInstance[256];
+    int[] _kindOf = new int[256];
+    int[] _kindStart = new int[16];
+    int _opaqueCount;
     SurfaceInstance[] _copies = new SurfaceInstance[256];
     int _count;
     uint _buffer;
     int _bufferCopies;
 
+    /// <summary>
+    /// Room for a pass of up to <paramref name="copies"/> copies, so that one that big allocates nothing; made while a
+    /// level loads, not when its hidden parts first show.
+    /// </summary>
+    public void Reserve(int copies)
+    {
+        if (_copies.Length >= copies)
+            return;
+        Array.Resize(ref _copies, copies);
+        Array.Resize(ref _opaque, copies);
+        Array.Resize(ref _kindOf, copies);
+        // Every copy may be a kind of its own and, see-through, a run of its own.
+        Array.Resize(ref _kindStart, copies);
+        _kindIndex.EnsureCapacity(copies);
+        _kinds.EnsureCapacity(copies);
+        _runs.EnsureCapacity(copies);
+    }
+
     /// <summary>An opaque copy of <paramref name="mesh"/>, drawn with the pass's other opaque copies of it in the same look.</summary>
     public void AddOpaque(Mesh mesh, MeshLook look, in SurfaceInstance copy)
     {
-        if (!_gatheredByKind.TryGetValue((mesh.VaoId, look), out var gathered))
+        if (!_kindIndex.TryGetValue((mesh.VaoId, look), out var kind))
         {
-            gathered = _spare.Count > 0 ? _spare[^1] : new Gathered();
-            if (_spare.Count > 0)
-                _spare.RemoveAt(_spare.Count - 1);
-            (gathered.Mesh, gathered.Look) = (mesh, look);
-            _gatheredByKind.Add((mesh.VaoId, look), gathered);
-            _gathered.Add(gathered);
+            kind = _kinds.Count;
+            _kindIndex.Add((mesh.VaoId, look), kind);
+            _kinds.Add(new Kind(mesh, look, 0));
         }
-        if (gathered.Count == gathered.Copies.Length)
-            Array.Resize(ref gathered.Copies, gathered.Count * 2);
-        gathered.Copies[gathered.Count++] = copy;
+        CollectionsMarshal.AsSpan(_kinds)[kind].Count++;
+        if (_opaqueCount == _opaque.Length)
+        {
+            Array.Resize(ref _opaque, _opaqueCount * 2);
+            Array.Resize(ref _kindOf, _opaqueCount * 2);
+        }
+        _opaque[_opaqueCount] = copy;
+        _kindOf[_opaqueCount++] = kind;
     }
 
     /// <summary>A see-through copy, drawn after every opaque one and every see-through one added before it.</summary>
@@ -108,25 +129,42 @@ sealed unsafe class InstancedDraws : IDisposable
         _count = 0;
     }
 
-    /// <summary>The opaque copies gathered so far become runs, one per mesh, ahead of whatever comes next.</summary>
+    /// <summary>
+    /// The opaque copies gathered so far become runs, one per kind in the order the kinds came, each kind's copies in
+    /// the order they came, ahead of whatever comes next.
+    /// </summary>
     void PlaceGathered()
     {
-        foreach (var gathered in _gathered)
+        if (_kinds.Count == 0)
+            return;
+        if (_kindStart.Length < _kinds.Count)
+            Array.Resize(ref _kindStart, _kinds.Count * 2);
+        EnsureCopies(_count + _opaqueCount);
+        var next = _count;
+        for (var kind = 0; kind < _kinds.Count; kind++)
         {
-            _runs.Add(new Run(gathered.Mesh, gathered.Look, _count, gathered.Count, WritesDepth: true));
-            for (var i = 0; i < gathered.Count; i++)
-                Append(gathered.Copies[i]);
-            gathered.Count = 0;
-            _spare.Add(gathered);
+            var (mesh, look, count) = _kinds[kind];
+            _runs.Add(new Run(mesh, look, next, count, WritesDepth: true));
+            _kindStart[kind] = next;
+            next += count;
         }
-        _gathered.Clear();
-        _gatheredByKind.Clear();
+        for (var i = 0; i < _opaqueCount; i++)
+            _copies[_kindStart[_kindOf[i]]++] = _opaque[i];
+        _count = next;
+        _opaqueCount = 0;
+        _kinds.Clear();
+        _kindIndex.Clear();
+    }
+
+    void EnsureCopies(int count)
+    {
+        if (_copies.Length < count)
+            Array.Resize(ref _copies, Math.Max(count, _copies.Length * 2));
     }
 
     void Append(in SurfaceInstance copy)
     {
-        if (_count == _copies.Length)
-            Array.Resize(ref _copies, _count * 2);
+        EnsureCopies(_count + 1);
         _copies[_count++] = copy;
     }
 

@@ -24,9 +24,13 @@ public sealed class InterfaceRenderer(SystemFont font) : IDisposable
     readonly SpriteTextures _textures = new();
     /// <summary>The texture the batch's triangles are drawn with; 0 when the batch holds something else.</summary>
     uint _batchTexture;
+    int _preparedFor = -1;
 
     public void Draw(InterfaceDrawList list, int screenHeight)
     {
+        if (list.RoomsMade != _preparedFor)
+            Prepare(list.Graphics);
+        _preparedFor = list.RoomsMade;
         // The corners may come in either turning (a mirrored rect), so no face of the interface is culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -45,6 +49,21 @@ public sealed class InterfaceRenderer(SystemFont font) : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Uploads every sprite's texture and lays out every text of the scenes, shown or not, so a screen showing for the
+    /// first time in play finds them made.
+    /// </summary>
+    void Prepare(ReadOnlySpan<Graphic> graphics)
+    {
+        foreach (var graphic in graphics)
+        {
+            if (graphic is ShelfPacker.Engine.Image { sprite: { } sprite })
+                _textures.For(sprite.texture);
+            else if (graphic is Text text)
+                _text.Prepare(text);
+        }
     }
 
     void ToWindow(in ScreenQuad corners, int screenHeight)

@@ -27,7 +27,11 @@ public sealed class MeshLibrary : IDisposable
         var shapes = Enum.GetValues<BuiltInMesh>();
         _parts = shapes.Select(PartsOf).ToArray();
         _looks = shapes.Select(LookOf).ToArray();
+        MostParts = _parts.Max(parts => parts.Length);
     }
+
+    /// <summary>The most parts a shape has: how many mesh copies one surface can take.</summary>
+    public int MostParts { get; }
 
     const int Cube = 0, Plane = 1, Sphere = 2, Cylinder = 3;
 

@@ -28,13 +28,16 @@ public sealed class SceneRenderer : IDisposable
     readonly InstancedDraws _surfaces = new();
     readonly ParticleRenderer _particles = new();
     readonly CustomMeshes _custom = new();
+    int _roomFor;
 
     /// <summary>
     /// Draws the list's shadow casters into the shadow map for the next <see cref="Draw"/> of the same list. GL draws
-    /// into one target at a time, so this comes before the picture's own target is bound.
+    /// into one target at a time, so this comes before the picture's own target is bound; the first step of drawing a
+    /// list, it also makes room for what the list's scenes hold.
     /// </summary>
     public void CastShadows(SceneDrawList list)
     {
+        Prepare(list);
         if (list.Shadow is not { } pass)
         {
             _shader.SetNoShadows();
@@ -87,6 +90,23 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         CameraTransform.End();
+    }
+
+    /// <summary>
+    /// Room for as many mesh copies as the list's scenes can show and their held meshes on the GPU, shown or not: both
+    /// are made as a level loads, so its hidden parts showing later cost nothing.
+    /// </summary>
+    void Prepare(SceneDrawList list)
+    {
+        var copies = list.SurfaceRoom * _meshes.MostParts;
+        if (copies > _roomFor)
+        {
+            _surfaces.Reserve(copies);
+            _shadowMap.Reserve(copies);
+            _shadowMapHolds.Reserve(list.SurfaceRoom);
+            _roomFor = copies;
+        }
+        _custom.Upload(list.HeldMeshes);
     }
 
     /// <summary>Ends a drawn frame: the GPU poses of skinned renderers that were not drawn in it are freed.</summary>

@@ -60,6 +60,9 @@ sealed class ShadowMap : IDisposable
 
     public Texture2D Depth { get; }
 
+    /// <summary>Room for a map of up to <paramref name="casters"/> mesh copies (<see cref="InstancedDraws.Reserve"/>).</summary>
+    public void Reserve(int casters) => _casters.Reserve(casters);
+
     /// <summary>
     /// Starts drawing the map again in <paramref name="region"/>, seen through the light's view; what is added goes into
     /// it, and the rest of the map keeps what it holds.

@@ -37,6 +37,9 @@ public sealed class ShadowMapContents
         return region;
     }
 
+    /// <summary>Room to remember up to <paramref name="casters"/> casters, made before they show.</summary>
+    public void Reserve(int casters) => _casters.EnsureCapacity(casters);
+
     /// <summary>The region under the casters that moved, before and after; null when none did.</summary>
     ShadowMapRegion? Moved(in ShadowPass pass, ReadOnlySpan<Surface> casters)
     {

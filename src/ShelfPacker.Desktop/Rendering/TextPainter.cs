@@ -23,6 +23,9 @@ sealed class TextPainter(SystemFont font)
     readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     readonly List<(float Width, float Height)> _lines = new();
 
+    /// <summary>Lays the text out now, ahead of its first drawing.</summary>
+    public void Prepare(Text text) => _layouts.GetOrCreateValue(text).Refresh(text, font);
+
     /// <param name="min">The box's top left, in screen pixels.</param>
     /// <param name="max">The box's bottom right.</param>
     public void Draw(in InterfaceElement element, Vector2 min, Vector2 max)

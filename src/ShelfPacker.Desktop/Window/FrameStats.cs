@@ -3,9 +3,10 @@ using System.Globalization;
 namespace ShelfPacker.Desktop.Window;
 
 /// <summary>
-/// The frame times of a run and the bytes each frame allocated. Frames that load scenes, and those of the
-/// <see cref="WarmUpSeconds"/> after the start or after a load (the shader compiles, caches fill, new objects
-/// start), are not the steady state, so the allocation figure leaves them out.
+/// The frame times of a run and the bytes each frame allocated, the whole frame's and its drawing's. Frames that load
+/// scenes, and those of the <see cref="WarmUpSeconds"/> after the start or after a load (the shader compiles, caches
+/// fill, new objects start), are not the steady state, so the allocation figures leave them out. The drawing's are
+/// counted in frames as well as bytes: a drawing that should allocate nothing shows its rare frames that do.
 /// </summary>
 public sealed class FrameStats
 {
@@ -16,8 +17,11 @@ public sealed class FrameStats
     double _settledAt = WarmUpSeconds;
     long _steadyBytes;
     int _steadyFrames;
+    long _drawingBytes;
+    int _drawingFrames;
 
-    public void Record(double frameSeconds, long allocatedBytes, bool loading = false)
+    /// <param name="drawingBytes">What the frame's drawing allocated, a part of <paramref name="allocatedBytes"/>.</param>
+    public void Record(double frameSeconds, long allocatedBytes, bool loading = false, long drawingBytes = 0)
     {
         _frameSeconds.Add(frameSeconds);
         _elapsed += frameSeconds;
@@ -27,6 +31,10 @@ public sealed class FrameStats
             return;
         _steadyBytes += allocatedBytes;
         _steadyFrames++;
+        if (drawingBytes == 0)
+            return;
+        _drawingBytes += drawingBytes;
+        _drawingFrames++;
     }
 
     public int FrameCount => _frameSeconds.Count;
@@ -54,5 +62,5 @@ public sealed class FrameStats
 
     public string Report() => string.Create(CultureInfo.InvariantCulture,
         $"frame time over {FrameCount} frames: median {Median * 1000:0.00} ms, 99th percentile {Percentile99 * 1000:0.00} ms; "
-        + $"allocated per frame in steady state: {SteadyBytesPerFrame:0} bytes");
+        + $"allocated per frame in steady state: {SteadyBytesPerFrame:0} bytes, by the drawing {_drawingBytes} bytes in {_drawingFrames} frames");
 }

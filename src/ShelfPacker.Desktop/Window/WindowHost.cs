@@ -28,6 +28,7 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     FrameRenderer? _frame;
     RaylibAudio? _sound;
     Task? _audioOpening;
+    Task? _raylibBound;
     bool _windowOpened;
     TimeSpan _lastFrame;
     long _allocatedBefore;
@@ -47,8 +48,10 @@ public sealed class WindowHost(CommandLine options) : IGameHost
             error.WriteLine("There is no display to open the window on (DISPLAY is not set): --headless plays without one.");
             return false;
         }
-        // Asking fontconfig takes two programs' runs, and the audio device a while to open: both go on while the window opens.
+        // Asking fontconfig takes two programs' runs, the audio device a while to open, and binding Raylib's calls a
+        // tenth of a second: all go on while the window opens.
         var fontFiles = Task.Run(SystemFont.FindFiles);
+        _raylibBound = RaylibBindings.BindAll();
         _audioOpening = options.Mute ? null : RaylibAudio.OpenDevice();
         _capture = new ScreenCapture(dataFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -71,6 +74,8 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     {
         world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input = new WindowInput();
+        // Long done by now (the window took longer to open); waited for all the same, so no call in play binds itself.
+        _raylibBound!.GetAwaiter().GetResult();
         // Without GL's own entry points there are no multisampled buffers to draw into.
         var renderer = Gl.RendererName();
         var edges = renderer is null ? new EdgeSmoothing(0) : EdgeSmoothing.Choose(options.Msaa, renderer);
@@ -101,7 +106,9 @@ public sealed class WindowHost(CommandLine options) : IGameHost
     {
         _frameRate.Apply();
         Raylib.BeginDrawing();
+        var beforeDrawing = GC.GetAllocatedBytesForCurrentThread();
         _frame!.Draw();
+        var drawingBytes = GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
         var screenshotDue = options.Screenshot is not null && world.Time >= options.ScreenshotAt;
         if (screenshotDue)
             ScreenCapture.SaveWindow(options.Screenshot!);
@@ -112,18 +119,18 @@ public sealed class WindowHost(CommandLine options) : IGameHost
         if (keyCaptureDue)
             foreach (var saved in _capture!.CollectKeyCaptures())
                 _output.WriteLine($"Saved a screenshot: {saved}");
-        RecordFrame();
+        RecordFrame(drawingBytes);
         if (!screenshotDue)
             return true;
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Saved a screenshot at {world.Time:0.##} s of game time: {options.Screenshot}"));
         return false;
     }
 
-    void RecordFrame()
+    void RecordFrame(long drawingBytes)
     {
         var now = _clock.Elapsed;
         var loading = !Core.ZR_SceneManagement_SceneLoader.IsNull && Core.ZR_SceneManagement_SceneLoader.Instance.IsLoading;
-        _stats.Record((now - _lastFrame).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore, loading);
+        _stats.Record((now - _lastFrame).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore, loading, drawingBytes);
         _lastFrame = now;
         // Read after recording, so the record's own growth is not counted as the next frame's.
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -23,6 +23,15 @@ public sealed class InterfaceDrawList
 
     public ReadOnlySpan<InterfaceElement> Elements => CollectionsMarshal.AsSpan(_elements);
 
+    /// <summary>
+    /// Every graphic of the world's scenes, shown or not, as found when objects were last added (<see cref="RoomsMade"/>):
+    /// a backend can make what it draws them with (textures, text layouts) while a level loads, not as they first show.
+    /// </summary>
+    public ReadOnlySpan<Graphic> Graphics => CollectionsMarshal.AsSpan(_everyGraphic);
+
+    /// <summary>How many times the graphics have been counted: <see cref="Graphics"/> changed when this moved.</summary>
+    public int RoomsMade { get; private set; }
+
     /// <summary>The font the host draws texts in, for the texts that fit themselves to their boxes; none keeps every size.</summary>
     public ITextMeasure? TextMeasure { get; set; }
 
@@ -51,7 +60,7 @@ public sealed class InterfaceDrawList
         _roomMadeAt = world.HierarchyChanges;
         world.Scenes.FindAll(_everyGraphic, includeInactive: true);
         _elements.EnsureCapacity(_everyGraphic.Count);
-        _everyGraphic.Clear();
+        RoomsMade++;
     }
 
     void AddTree(Transform node, float scale, Color tint)

@@ -33,6 +33,7 @@ public sealed class SceneDrawList
     readonly List<Surface> _casters = new();
     readonly List<Renderer> _everyRenderer = new();
     readonly List<ParticleSystem> _everySystem = new();
+    readonly List<Mesh> _heldMeshes = new();
     int _roomMadeAt = -1;
 
     public CameraView View { get; private set; }
@@ -49,6 +50,18 @@ public sealed class SceneDrawList
     /// a <see cref="Shadow"/>.
     /// </summary>
     public ReadOnlySpan<Surface> ShadowCasters => Shadow is null ? default : CollectionsMarshal.AsSpan(_casters);
+
+    /// <summary>
+    /// How many surfaces a build can list at most: every material slot of the world's scenes, shown or not, as counted
+    /// when objects were last added. A backend sizes its own storage from it.
+    /// </summary>
+    public int SurfaceRoom { get; private set; }
+
+    /// <summary>
+    /// The meshes the mesh filters of the world's scenes hold, shown or not, as found when objects were last added: a
+    /// backend can copy them to the GPU while a level loads rather than when they first show.
+    /// </summary>
+    public ReadOnlySpan<Mesh> HeldMeshes => CollectionsMarshal.AsSpan(_heldMeshes);
 
     /// <summary>Camera-facing squares of their size across, in their colour, from the farthest to the nearest.</summary>
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
@@ -78,8 +91,14 @@ public sealed class SceneDrawList
         _roomMadeAt = world.HierarchyChanges;
         world.Scenes.FindAll(_everyRenderer, includeInactive: true);
         var slots = 0;
+        _heldMeshes.Clear();
         foreach (var renderer in _everyRenderer)
+        {
             slots += renderer.SlotCount;
+            if (renderer is MeshRenderer holder && holder.TryGetComponent<MeshFilter>(out var filter) && filter.mesh is { } held)
+                _heldMeshes.Add(held);
+        }
+        SurfaceRoom = slots;
         _surfaces.EnsureCapacity(slots);
         _transparent.EnsureCapacity(slots);
         _casters.EnsureCapacity(slots);

@@ -273,4 +273,24 @@ public sealed class InterfaceDrawListTests : IDisposable
         Assert.Equal(62, _list.Elements.Length);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void The_graphics_a_backend_prepares_for_include_hidden_ones_and_are_counted_again_when_objects_are_added()
+    {
+        var canvas = RootCanvas("Canvas");
+        var panel = Add("Win panel", canvas);
+        var title = Add<Text>("Title", panel);
+        panel.gameObject.SetActive(false);
+        _list.Build();
+        var (graphics, counted) = (_list.Graphics.ToArray(), _list.RoomsMade);
+
+        _list.Build();
+        Assert.Equal(counted, _list.RoomsMade);
+        var badge = Add<Image>("Badge", canvas);
+        _list.Build();
+
+        Assert.Equal([panel, title], graphics);
+        Assert.Equal([panel, title, badge], _list.Graphics.ToArray());
+        Assert.Equal(counted + 1, _list.RoomsMade);
+    }
 }

@@ -201,6 +201,26 @@ public sealed class SceneDrawListTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void The_room_and_the_held_meshes_a_backend_reads_count_hidden_renderers_and_objects_added_since_the_last_build()
+    {
+        var outline = new Mesh("Outline") { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
+        var hidden = new GameObject("Hidden shelf");
+        hidden.SetActive(false);
+        var warning = Cube("Warning", 3, Paint("Red", 1f), null, Paint("Glass", 0.5f));
+        warning.gameObject.AddComponent<MeshFilter>().mesh = outline;
+        warning.transform.SetParent(hidden.transform);
+        Cube("Shown", 3, Paint("Paint", 1f));
+
+        _list.Build(_camera);
+        Assert.Equal((4, 1), (_list.SurfaceRoom, _list.Surfaces.Length));
+        Assert.Equal([outline], _list.HeldMeshes.ToArray());
+
+        Cube("Added", 5, Paint("Paint", 1f));
+        _list.Build(_camera);
+        Assert.Equal(5, _list.SurfaceRoom);
+    }
+
     static ParticleSystem Particles(string name, float depth, Color color)
     {
         var system = new GameObject(name).AddComponent<ParticleSystem>();

@@ -1,0 +1,31 @@
+namespace ShelfPacker.Desktop.Tests;
+
+/// <summary>
+/// The first shipped level playing alone in the window: its shelf starts and fills, its box closes and the win screen
+/// shows with its counters and bonus. Everything the window draws with (room for the copies, the meshes on the GPU,
+/// the sprites' textures, the texts' layouts) is made as the level loads, so none of that allocates in play.
+/// </summary>
+[Collection(nameof(LevelDrawingAllocationTests))]
+public sealed class LevelDrawingAllocationTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "ShelfPacker-drawing-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [DisplayFact]
+    public void Drawing_a_level_from_its_first_tap_to_the_win_screen_allocates_nothing_after_its_first_second()
+    {
+        // The next level is asked for some seconds after the bonus is pressed, at about 12 s: the run ends before.
+        var (exit, output) = WindowSmokeTests.RunProgram(
+            "--scene", "Level01", "--autoplay", "--data-dir", _folder, "--mute",
+            "--size", "450x800", "--no-vsync", "--fps-report", "--exit-after", "11");
+
+        Assert.True(exit == 0, $"The program exited with {exit}:\n{output}");
+        Assert.Contains("pressed the bonus", output);
+        Assert.Contains("by the drawing 0 bytes in 0 frames", output);
+    }
+}
