@@ -110,13 +110,8 @@ internal static class Cloning
         return lent;
     }
 
-    // Clearing a map costs its whole room: one that a scene's copy grew is let go, or every item's copy would clear it.
-    const int LentMapRoom = 512;
-
     static void GiveBack((CloneMap Map, List<(Component Original, Component Copy)> Components) lent)
     {
-        if (lent.Map.Count > LentMapRoom)
-            return;
         lent.Map.Clear();
         lent.Components.Clear();
         _lent = lent;
