@@ -8,6 +8,8 @@ public sealed class EventSystem : Behaviour
 {
     public const int MousePointerId = -1;
 
+    readonly List<Graphic> _graphics = new();
+
     /// <summary>The world's active event system, or null when none is enabled.</summary>
     public static EventSystem? current
     {
@@ -35,9 +37,15 @@ public sealed class EventSystem : Behaviour
     {
         if (!TryGetPointerPosition(pointerId, out var position))
             return false;
-        foreach (var graphic in FindObjectsOfType<Graphic>())
-            if (graphic.IsRaycastHit(position))
-                return true;
+        // A graphic catches pointers only on enabled canvases: the enabled ones are walked, not every object of the scenes.
+        foreach (var canvas in Registry<Canvas>.Of(World.Require()))
+        {
+            _graphics.Clear();
+            canvas.gameObject.GetComponentsInChildren(_graphics);
+            foreach (var graphic in _graphics)
+                if (graphic.IsRaycastHit(position))
+                    return true;
+        }
         return false;
     }
 
