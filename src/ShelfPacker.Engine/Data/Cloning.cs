@@ -125,6 +125,9 @@ internal static class Cloning
             layer = original.layer,
         };
         copy.SetActiveFlag(original.activeSelf);
+        // Sized as the original's: a copy's lists would otherwise grow step by step, for thousands of objects a level.
+        copy.Components.EnsureCapacity(original.Components.Count);
+        copy.transform.Children.EnsureCapacity(original.transform.Children.Count);
         CopyPose(original.transform, copy.transform);
         map.Add(original, copy);
         map.Add(original.transform, copy.transform);
