@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace ShelfPacker.Engine;
 
 /// <summary>
@@ -13,6 +11,8 @@ internal sealed class CloneMap
     EngineObject?[] _originals = new EngineObject?[FirstRoom];
     EngineObject?[] _copies = new EngineObject?[FirstRoom];
     readonly List<int> _used = new();
+    // 32 less the power of two of the room: the hash's top bits pick the slot.
+    int _shift = 32 - BitOperations.Log2(FirstRoom);
 
     public int Count => _used.Count;
 
@@ -47,7 +47,8 @@ internal sealed class CloneMap
     int SlotOf(EngineObject original)
     {
         var mask = _originals.Length - 1;
-        var slot = RuntimeHelpers.GetHashCode(original) & mask;
+        // Fibonacci hashing spreads the serials of objects made one after another, as a template's are.
+        var slot = (int)((uint)original.Serial * 2654435769u >> _shift);
         while (_originals[slot] is { } there && !ReferenceEquals(there, original))
             slot = (slot + 1) & mask;
         return slot;
@@ -59,6 +60,7 @@ internal sealed class CloneMap
         var copies = _copies;
         _originals = new EngineObject?[originals.Length * 2];
         _copies = new EngineObject?[originals.Length * 2];
+        _shift--;
         for (var i = 0; i < _used.Count; i++)
         {
             var from = _used[i];
