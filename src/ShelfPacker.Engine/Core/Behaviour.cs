@@ -17,7 +17,11 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
     internal readonly int[] HookSlots = [-1, -1, -1];
+    // Looked up once: the frame loop asks for it at every enable, disable and count of room.
+    internal readonly HookMask Hooks;
     internal List<Coroutine>? Routines;
+
+    protected Behaviour() => Hooks = HookMasks.Of(GetType());
 
     public bool enabled
     {

@@ -7,6 +7,14 @@ namespace ShelfPacker.Engine;
 public abstract class EngineObject
 {
     string _name = "";
+    static int _made;
+
+    /// <summary>
+    /// A number no other object of this process has, counting up as they are made: pairs of colliders keep their
+    /// order by it, and a table by identity hashes it, which asks nothing of the runtime, where an object's own
+    /// identity hash is installed in its header at its first use.
+    /// </summary>
+    internal readonly int Serial = Interlocked.Increment(ref _made);
 
     public virtual string name
     {

@@ -2,7 +2,8 @@ namespace ShelfPacker.Engine;
 
 /// <summary>
 /// Position, rotation and scale relative to a parent, and the ordered children.
-/// World values are computed from the parent chain on each read.
+/// World values are computed from the parent chain; the world matrix is kept until this transform's or an
+/// ancestor's pose or parent changes.
 /// </summary>
 public class Transform : Component
 {
@@ -10,19 +11,49 @@ public class Transform : Component
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
+    // Kept while known: a transform not known has no known descendant (computing one computes its parent first),
+    // so forgetting stops at the first that is already forgotten.
+    Matrix4x4 _localToWorld;
+    bool _localToWorldKnown;
 
     internal List<Transform> Children => _children;
 
     public Transform? parent { get; private set; }
 
-    public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion localRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => _localScale; set => _localScale = value; }
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            PoseChanged();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            PoseChanged();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            PoseChanged();
+        }
+    }
 
     public Vector3 localEulerAngles
     {
         get => Rotation.ToEuler(_localRotation);
-        set => _localRotation = Rotation.Euler(value);
+        set => localRotation = Rotation.Euler(value);
     }
 
     public Transform root
@@ -45,9 +76,24 @@ public class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return parent is null ? local : local * parent.localToWorldMatrix;
+            if (!_localToWorldKnown)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = parent is null ? local : local * parent.localToWorldMatrix;
+                _localToWorldKnown = true;
+            }
+            return _localToWorld;
         }
+    }
+
+    /// <summary>Forgets the world matrix of this transform and of every descendant.</summary>
+    void PoseChanged()
+    {
+        if (!_localToWorldKnown)
+            return;
+        _localToWorldKnown = false;
+        foreach (var child in _children)
+            child.PoseChanged();
     }
 
     public Matrix4x4 worldToLocalMatrix
@@ -62,15 +108,13 @@ public class Transform : Component
     public Vector3 position
     {
         get => parent is null ? _localPosition : parent.TransformPoint(_localPosition);
-        set => _localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
         get => parent is null ? _localRotation : Quaternion.Normalize(parent.rotation * _localRotation);
-        set => _localRotation = parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+        set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
     public Vector3 eulerAngles
@@ -140,13 +184,14 @@ public class Transform : Component
         else
             newParent._children.Add(this);
         World.NoteHierarchyChange();
+        PoseChanged();
 
         if (worldPositionStays)
         {
             position = worldPosition;
             rotation = worldRotation;
             var parentScale = newParent?.lossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            localScale = new Vector3(
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
@@ -209,6 +254,7 @@ public class Transform : Component
         else
             parent._children.Remove(this);
         parent = null;
+        PoseChanged();
     }
 
     /// <summary>Takes the place of another transform on the same object (the rect transform swap).</summary>
@@ -223,6 +269,7 @@ public class Transform : Component
         foreach (var child in other._children)
         {
             child.parent = this;
+            child.PoseChanged();
             _children.Add(child);
         }
         other._children.Clear();

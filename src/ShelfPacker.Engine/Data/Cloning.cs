@@ -110,13 +110,8 @@ internal static class Cloning
         return lent;
     }
 
-    // Clearing a map costs its whole room: one that a scene's copy grew is let go, or every item's copy would clear it.
-    const int LentMapRoom = 512;
-
     static void GiveBack((CloneMap Map, List<(Component Original, Component Copy)> Components) lent)
     {
-        if (lent.Map.Count > LentMapRoom)
-            return;
         lent.Map.Clear();
         lent.Components.Clear();
         _lent = lent;
@@ -130,6 +125,9 @@ internal static class Cloning
             layer = original.layer,
         };
         copy.SetActiveFlag(original.activeSelf);
+        // Sized as the original's: a copy's lists would otherwise grow step by step, for thousands of objects a level.
+        copy.Components.EnsureCapacity(original.Components.Count);
+        copy.transform.Children.EnsureCapacity(original.transform.Children.Count);
         CopyPose(original.transform, copy.transform);
         map.Add(original, copy);
         map.Add(original.transform, copy.transform);

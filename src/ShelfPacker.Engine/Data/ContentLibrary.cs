@@ -21,8 +21,9 @@ internal sealed class ContentLibrary
     public ContentLibrary(string root, GameAssemblies game)
     {
         Root = Path.GetFullPath(root);
-        Types = game.ContentTypes;
+        // Read while the game's types are searched (GameAssemblies.SearchBeside).
         BuildList = ReadBuildList();
+        Types = game.ContentTypes;
     }
 
     public string Root { get; }

@@ -38,7 +38,7 @@ internal sealed class GizmoPass : WorldSystem
     }
 
     static bool Draws(Behaviour behaviour, HookMask hook) =>
-        behaviour.isActiveAndEnabled && (HookMasks.Of(behaviour.GetType()) & hook) != 0;
+        behaviour.isActiveAndEnabled && (behaviour.Hooks & hook) != 0;
 
     public void AddSphere(Vector3 center, float radius)
     {

@@ -9,11 +9,6 @@ public abstract class Collider : Behaviour
     /// <summary>Marks a volume that detects rather than blocks; queries and pointer presses still hit it.</summary>
     public bool isTrigger;
 
-    static long _nextSerial;
-
-    /// <summary>A number no other collider has, to keep pairs of colliders in a fixed order.</summary>
-    internal readonly long Serial = Interlocked.Increment(ref _nextSerial);
-
     protected sealed override void OnEnable()
     {
         var world = World.Require();

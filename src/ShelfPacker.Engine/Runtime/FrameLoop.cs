@@ -31,13 +31,13 @@ internal sealed class FrameLoop
         Updates.Remove(behaviour);
         FixedUpdates.Remove(behaviour);
         LateUpdates.Remove(behaviour);
-        if ((HookMasks.Of(behaviour.GetType()) & HookMask.OnGUI) != 0)
+        if ((behaviour.Hooks & HookMask.OnGUI) != 0)
             _guiBehaviours.Remove(behaviour);
     }
 
     void Subscribe(Behaviour behaviour)
     {
-        var mask = HookMasks.Of(behaviour.GetType());
+        var mask = behaviour.Hooks;
         if ((mask & HookMask.Update) != 0) Updates.Add(behaviour);
         if ((mask & HookMask.FixedUpdate) != 0) FixedUpdates.Add(behaviour);
         if ((mask & HookMask.LateUpdate) != 0) LateUpdates.Add(behaviour);
@@ -56,7 +56,7 @@ internal sealed class FrameLoop
         var (updates, fixedUpdates, lateUpdates, guis) = (0, 0, 0, 0);
         foreach (var behaviour in _everyBehaviour)
         {
-            var mask = HookMasks.Of(behaviour.GetType());
+            var mask = behaviour.Hooks;
             if ((mask & HookMask.Update) != 0) updates++;
             if ((mask & HookMask.FixedUpdate) != 0) fixedUpdates++;
             if ((mask & HookMask.LateUpdate) != 0) lateUpdates++;

@@ -12,6 +12,7 @@ public sealed class GameAssemblies
 {
     readonly Lazy<ContentTypes> _contentTypes;
     readonly Lazy<MethodInfo[]> _startupHooks;
+    int _searching;
 
     public GameAssemblies(params Assembly[] gameAssemblies)
     {
@@ -35,6 +36,26 @@ public sealed class GameAssemblies
     public IReadOnlyList<Assembly> Assemblies { get; }
 
     internal ContentTypes ContentTypes => _contentTypes.Value;
+
+    /// <summary>
+    /// Starts both searches on the thread pool, once, side by side: the first world reads its content's build list
+    /// meanwhile, and whoever needs a result first waits for its search rather than making it again.
+    /// </summary>
+    internal void SearchBeside()
+    {
+        if (Interlocked.Exchange(ref _searching, 1) == 1)
+            return;
+        Search(_contentTypes);
+        Search(_startupHooks);
+    }
+
+    static void Search<T>(Lazy<T> search) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static search =>
+        {
+            // A failure is kept by the lazy value and thrown again to the world that asks for it.
+            try { _ = search.Value; }
+            catch (Exception) { }
+        }, search, preferLocal: false);
 
     /// <summary>Runs every static parameterless method marked <see cref="BeforeFirstSceneLoadAttribute"/>.</summary>
     internal void RunStartupHooks()

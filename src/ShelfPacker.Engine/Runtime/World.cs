@@ -62,6 +62,7 @@ public sealed class World : IDisposable
         ArgumentNullException.ThrowIfNull(game);
         if (_current is not null)
             throw new InvalidOperationException("A world is already running: dispose it before creating another.");
+        game.SearchBeside();
         WorldStatics.ResetAll();
         var world = new World(game, screenWidth, screenHeight, contentRoot ?? DefaultContentRoot, dataFolder, seed);
         _current = world;

@@ -42,16 +42,16 @@ public sealed class EventSystem : Behaviour
     {
         if (!TryGetPointerPosition(pointerId, out var position))
             return false;
-        FindObjectsOfType(_graphics);
-        var over = false;
-        foreach (var graphic in _graphics)
-            if (graphic.IsRaycastHit(position))
-            {
-                over = true;
-                break;
-            }
-        _graphics.Clear();
-        return over;
+        // A graphic catches pointers only on enabled canvases: the enabled ones are walked, not every object of the scenes.
+        foreach (var canvas in Registry<Canvas>.Of(World.Require()))
+        {
+            _graphics.Clear();
+            canvas.gameObject.GetComponentsInChildren(_graphics);
+            foreach (var graphic in _graphics)
+                if (graphic.IsRaycastHit(position))
+                    return true;
+        }
+        return false;
     }
 
     static bool TryGetPointerPosition(int pointerId, out Vector2 position)

@@ -65,6 +65,60 @@ public class TransformTests : IDisposable
         Assert.Equal("Parent/Other", other.gameObject.HierarchyPath);
     }
 
+    /// <summary>The world matrix made afresh from the local values up the chain, as nothing is kept.</summary>
+    static Matrix4x4 Fresh(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        return t.parent is null ? local : local * Fresh(t.parent);
+    }
+
+    public static TheoryData<string> PoseChanges => new()
+    {
+        "root moved", "root turned", "root scaled", "middle moved in world space", "middle turned in world space",
+        "middle euler angles", "middle under the other root", "middle under the other root, local kept",
+        "middle to the top level", "leaf moved", "the other root moved after taking the middle",
+    };
+
+    [Theory]
+    [MemberData(nameof(PoseChanges))]
+    public void A_world_matrix_read_before_a_change_up_its_chain_is_made_again_exactly(string change)
+    {
+        var root = new GameObject("Root").transform;
+        var other = new GameObject("Other").transform;
+        var middle = new GameObject("Middle").transform;
+        var leaf = new GameObject("Leaf").transform;
+        middle.SetParent(root, worldPositionStays: false);
+        leaf.SetParent(middle, worldPositionStays: false);
+        root.localPosition = new Vector3(1, 2, 3);
+        middle.localRotation = Rotation.Euler(10, 20, 30);
+        leaf.localPosition = new Vector3(0.5f, 0, -1);
+        other.localScale = new Vector3(2, 3, 4);
+        _ = leaf.localToWorldMatrix;
+        _ = other.localToWorldMatrix;
+
+        switch (change)
+        {
+            case "root moved": root.localPosition += Vector3.UnitX; break;
+            case "root turned": root.rotation = Rotation.Euler(0, 45, 0); break;
+            case "root scaled": root.localScale = new Vector3(1, 2, 1); break;
+            case "middle moved in world space": middle.position = new Vector3(-4, 0, 2); break;
+            case "middle turned in world space": middle.rotation = Rotation.Euler(30, 0, 0); break;
+            case "middle euler angles": middle.localEulerAngles = new Vector3(0, 0, 90); break;
+            case "middle under the other root": middle.SetParent(other); break;
+            case "middle under the other root, local kept": middle.SetParent(other, worldPositionStays: false); break;
+            case "middle to the top level": middle.SetParent(null, worldPositionStays: false); break;
+            case "leaf moved": leaf.position = Vector3.Zero; break;
+            case "the other root moved after taking the middle":
+                middle.SetParent(other);
+                _ = leaf.localToWorldMatrix;
+                other.localPosition = new Vector3(9, 9, 9);
+                break;
+        }
+
+        Assert.Equal(Fresh(leaf), leaf.localToWorldMatrix);
+        Assert.Equal(Fresh(middle), middle.localToWorldMatrix);
+    }
+
     [Fact]
     public void A_transform_cannot_be_parented_under_its_descendant()
     {

@@ -98,6 +98,23 @@ public class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_graphic_shown_again_catches_the_pointer_again_and_a_destroyed_one_never()
+    {
+        var events = NewEventSystem();
+        _button.gameObject.SetActive(false);
+        _button.gameObject.SetActive(true);
+        _button.enabled = false;
+        _button.enabled = true;
+        MouseAt(OnButton);
+        Assert.True(events.IsPointerOverGameObject());
+
+        Object.Destroy(_button.gameObject);
+        MouseAt(OnButton);
+
+        Assert.False(events.IsPointerOverGameObject());
+    }
+
+    [Fact]
     public void A_finger_is_tested_at_its_own_position_and_a_finger_that_is_not_down_is_over_nothing()
     {
         var events = NewEventSystem();

@@ -30,7 +30,7 @@ public sealed class AudioMixer : WorldSystem
 
     /// <summary>
     /// The host's audio output. Installing one hands it the master volume and the music already looping, so a host
-    /// may open its device after the game has started.
+    /// may open its device after the game has started. Its clips made on demand start being made as it comes.
     /// </summary>
     public IAudioDevice? Device
     {
@@ -40,6 +40,8 @@ public sealed class AudioMixer : WorldSystem
             _device = value;
             if (value is null)
                 return;
+            foreach (var clip in _clips.Values)
+                clip.Prepare();
             value.SetMasterVolume(DeviceVolume);
             if (_music is not null)
                 value.PlayMusic(_music, _musicVolume);
@@ -72,6 +74,8 @@ public sealed class AudioMixer : WorldSystem
     {
         ArgumentNullException.ThrowIfNull(clip);
         _clips[clip.Name] = clip;
+        if (_device is not null)
+            clip.Prepare();
     }
 
     internal void Play(string name, float volume)

@@ -17,14 +17,24 @@ public static class GameSounds
     public const string Win = "win";
     public const string Music = "music";
 
-    // Made away from the main thread: the first level needs them, the start of the game does not wait for them.
-    static readonly Lazy<Task<AudioClip[]>> Making = new(() => Task.Run(Make));
+    // Each is made only when a device needs its samples (headless, never): the mixer has them made on the thread pool
+    // as a device comes, so play does not wait for them.
+    static readonly AudioClip[] Sounds =
+    [
+        AudioClip.OnDemand(Lift, SoundEffects.Lift),
+        AudioClip.OnDemand(Turn, SoundEffects.Turn),
+        AudioClip.OnDemand(HoverStep, SoundEffects.HoverStep),
+        AudioClip.OnDemand(Land, SoundEffects.Land),
+        AudioClip.OnDemand(Refused, SoundEffects.Refused),
+        AudioClip.OnDemand(ShelfFinished, SoundEffects.ShelfFinished),
+        AudioClip.OnDemand(CoinsCounting, SoundEffects.CoinsCounting),
+        AudioClip.OnDemand(BonusPress, SoundEffects.BonusPress),
+        AudioClip.OnDemand(Win, SoundEffects.Win),
+        AudioClip.OnDemand(Music, MusicLoop.Make),
+    ];
 
-    /// <summary>Starts making the sounds, if that has not started yet, and returns at once.</summary>
-    public static void Prepare() => _ = Making.Value;
-
-    /// <summary>Every sound, waiting for them to be made if need be.</summary>
-    public static IReadOnlyList<AudioClip> All => Making.Value.GetAwaiter().GetResult();
+    /// <summary>Every sound; reading one's samples makes them, if they are not made yet.</summary>
+    public static IReadOnlyList<AudioClip> All => Sounds;
 
     /// <summary>Makes every sound of the game playable in the running world.</summary>
     public static void AddToWorld()
@@ -32,18 +42,4 @@ public static class GameSounds
         foreach (var clip in All)
             Audio.AddClip(clip);
     }
-
-    static AudioClip[] Make() =>
-    [
-        SoundEffects.Lift(),
-        SoundEffects.Turn(),
-        SoundEffects.HoverStep(),
-        SoundEffects.Land(),
-        SoundEffects.Refused(),
-        SoundEffects.ShelfFinished(),
-        SoundEffects.CoinsCounting(),
-        SoundEffects.BonusPress(),
-        SoundEffects.Win(),
-        MusicLoop.Make(),
-    ];
 }

@@ -18,7 +18,6 @@ public class LevelSounds : Behaviour
     readonly Action _onLevelWon;
     GameStateManager _followed;
     GameStateManager _flow;
-    bool _soundsAdded;
     int _finishedShelves;
     bool _won;
 
@@ -28,7 +27,8 @@ public class LevelSounds : Behaviour
         _onLevelWon = () => _won = true;
     }
 
-    protected override void Awake() => GameSounds.Prepare();
+    // Added at once: a clip costs nothing until a device asks for its samples.
+    protected override void Awake() => GameSounds.AddToWorld();
 
     protected override void OnEnable()
     {
@@ -84,7 +84,6 @@ public class LevelSounds : Behaviour
         foreach (var bar in _flow.ItemSelectors)
             foreach (var item in bar.Items)
                 _seen.Add(Look(item));
-        AddSounds();
         Audio.PlayMusic(GameSounds.Music, MusicVolume);
     }
 
@@ -141,17 +140,5 @@ public class LevelSounds : Behaviour
             Play(GameSounds.BonusPress);
     }
 
-    void Play(string sound, float volume = 1f)
-    {
-        AddSounds();
-        Audio.Play(sound, volume);
-    }
-
-    void AddSounds()
-    {
-        if (_soundsAdded)
-            return;
-        GameSounds.AddToWorld();
-        _soundsAdded = true;
-    }
+    static void Play(string sound, float volume = 1f) => Audio.Play(sound, volume);
 }

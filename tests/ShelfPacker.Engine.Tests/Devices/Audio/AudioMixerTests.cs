@@ -87,6 +87,40 @@ public sealed class AudioMixerTests : IDisposable
             _world.Log.Errors.Select(e => e.Message));
     }
 
+    [Fact]
+    public void A_clip_made_on_demand_is_played_unmade_without_a_device_and_made_once_a_device_comes()
+    {
+        using var made = new ManualResetEventSlim();
+        var makings = 0;
+        var chime = AudioClip.OnDemand("chime", () =>
+        {
+            Interlocked.Increment(ref makings);
+            made.Set();
+            return Clip("chime");
+        });
+        GameAudio.AddClip(chime);
+        GameAudio.PlayMusic("chime");
+        _world.RunFor(1f);
+        Assert.Equal(0, makings);
+        Assert.True(_world.Audio.Calls.Single().Audible);
+
+        _world.Audio.Device = _device;
+
+        Assert.True(made.Wait(TimeSpan.FromSeconds(30)), "installing the device had the clip made");
+        Assert.Equal([0, 1000, -1000, 0], chime.Samples.ToArray());
+        Assert.Equal((8000, 1), (chime.SampleRate, makings));
+        Assert.Equal(["master 1", "music chime 1"], _device.Heard);
+    }
+
+    [Fact]
+    public void A_clip_made_on_demand_under_another_name_is_an_error_when_its_samples_are_read()
+    {
+        var wrong = AudioClip.OnDemand("chime", () => Clip("bell"));
+
+        var error = Assert.Throws<InvalidOperationException>(() => wrong.Samples.Length);
+        Assert.Contains("'chime'", error.Message);
+    }
+
     [Theory]
     [InlineData(-0.01f)]
     [InlineData(1.01f)]
