@@ -33,6 +33,7 @@ public sealed class SceneDrawList
     readonly List<Surface> _casters = new();
     readonly List<Renderer> _everyRenderer = new();
     readonly List<ParticleSystem> _everySystem = new();
+    readonly HeldShadowBox _shadowBox = new();
     int _roomMadeAt = -1;
 
     public CameraView View { get; private set; }
@@ -65,7 +66,13 @@ public sealed class SceneDrawList
         CollectSurfaces(Registry<Renderer>.Of(world));
         CollectLights(Registry<Light>.Of(world));
         CollectParticles(Registry<ParticleSystem>.Of(world));
-        Shadow = _lights.Count == 0 ? null : ShadowFit.Fit(camera, View, _lights[0].Source.transform.rotation, CollectionsMarshal.AsSpan(_boxes));
+        if (_lights.Count == 0)
+            Shadow = _shadowBox.Hold(default, null);
+        else
+        {
+            var rotation = _lights[0].Source.transform.rotation;
+            Shadow = _shadowBox.Hold(rotation, ShadowFit.Fit(camera, View, rotation, CollectionsMarshal.AsSpan(_boxes)));
+        }
     }
 
     /// <summary>
