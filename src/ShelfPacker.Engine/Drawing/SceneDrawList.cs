@@ -4,7 +4,8 @@ namespace ShelfPacker.Engine;
 
 /// <summary>
 /// What a camera sees, in the order to draw it: every material slot of the enabled renderers as a
-/// <see cref="Surface"/> (the opaque ones first, then the see-through ones from the farthest to the nearest), the
+/// <see cref="Surface"/> (the opaque ones first, from the nearest to the farthest by their farthest corner, so the
+/// depth test hides what lies behind before it is shaded; then the see-through ones from the farthest to the nearest), the
 /// enabled lights (in hierarchy order: a backend with one light takes the first), and the live particles of the
 /// active particle systems from the farthest to the nearest. The first light's shadow pass comes first: the opaque
 /// surfaces of renderers that cast shadows cast (see-through ones and particles do not), seen through the light's
@@ -22,6 +23,7 @@ public sealed class SceneDrawList
     static readonly Comparison<Light> ByHierarchy = static (a, b) => HierarchyOrder.Compare(a.gameObject, b.gameObject);
 
     readonly List<Surface> _surfaces = new();
+    readonly List<DepthSorted<Surface>> _opaque = new();
     readonly List<DepthSorted<Surface>> _transparent = new();
     readonly List<Material?> _slots = new();
     readonly List<Light> _enabledLights = new();
@@ -88,6 +90,7 @@ public sealed class SceneDrawList
         foreach (var renderer in _everyRenderer)
             slots += renderer.SlotCount;
         _surfaces.EnsureCapacity(slots);
+        _opaque.EnsureCapacity(slots);
         _transparent.EnsureCapacity(slots);
         _casters.EnsureCapacity(slots);
         _boxes.EnsureCapacity(_everyRenderer.Count);
@@ -110,6 +113,7 @@ public sealed class SceneDrawList
     void CollectSurfaces(List<Renderer> renderers)
     {
         _surfaces.Clear();
+        _opaque.Clear();
         _transparent.Clear();
         _boxes.Clear();
         _casters.Clear();
@@ -119,6 +123,8 @@ public sealed class SceneDrawList
                 continue;
             var model = renderer.transform.localToWorldMatrix;
             var depth = DepthOf(model.Translation);
+            var bounds = SurfaceBounds.Of(mesh).Transformed(model);
+            var farthest = bounds.Transformed(View.View).Max.Z;
             renderer.GetSharedMaterials(_slots);
             var (drawn, casts) = (false, false);
             foreach (var material in _slots)
@@ -136,7 +142,7 @@ public sealed class SceneDrawList
                     _transparent.Add(new DepthSorted<Surface>(depth, _transparent.Count, surface));
                     continue;
                 }
-                _surfaces.Add(surface);
+                _opaque.Add(new DepthSorted<Surface>(farthest, _opaque.Count, surface));
                 if (renderer.castShadows)
                 {
                     _casters.Add(surface);
@@ -144,8 +150,11 @@ public sealed class SceneDrawList
                 }
             }
             if (drawn)
-                _boxes.Add(new RendererBox(SurfaceBounds.Of(mesh).Transformed(model), casts));
+                _boxes.Add(new RendererBox(bounds, casts));
         }
+        _opaque.Sort(DepthSorted<Surface>.NearestFirst);
+        foreach (var sorted in _opaque)
+            _surfaces.Add(sorted.Item);
         _transparent.Sort(DepthSorted<Surface>.FarthestFirst);
         foreach (var sorted in _transparent)
             _surfaces.Add(sorted.Item);
