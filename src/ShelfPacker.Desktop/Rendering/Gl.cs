@@ -4,8 +4,7 @@ using Raylib_cs;
 namespace ShelfPacker.Desktop.Rendering;
 
 /// <summary>
-/// The few GL calls Raylib does not wrap (multisampled render buffers, a resolving blit, the renderer's name, a depth
-/// texture that compares),
+/// The few GL calls Raylib does not wrap (multisampled render buffers, a resolving blit, the renderer's name),
 /// reached through the entry points Raylib's own loader found for the window's context, so they are the context's
 /// own. Read them once the window is open.
 /// </summary>
@@ -19,14 +18,6 @@ static unsafe class Gl
     public const uint Depth24 = 0x81A6;
     public const uint ColorBufferBit = 0x4000;
     const uint Nearest = 0x2600;
-    const uint Linear = 0x2601;
-    const uint Texture2D = 0x0DE1;
-    const uint MagFilter = 0x2800;
-    const uint MinFilter = 0x2801;
-    const uint CompareMode = 0x884C;
-    const uint CompareFunc = 0x884D;
-    const int CompareRefToTexture = 0x884E;
-    const int LessOrEqual = 0x0203;
 
     static Entries? _entries;
 
@@ -38,7 +29,6 @@ static unsafe class Gl
         public delegate* unmanaged<uint, uint, void> BindRenderbuffer;
         public delegate* unmanaged<uint, int, uint, int, int, void> RenderbufferStorageMultisample;
         public delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
-        public delegate* unmanaged<uint, uint, int, void> TexParameteri;
     }
 
     static Entries? Load()
@@ -57,11 +47,9 @@ static unsafe class Gl
             BindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Entry("glBindRenderbuffer"),
             RenderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Entry("glRenderbufferStorageMultisample"),
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Entry("glBlitFramebuffer"),
-            TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Entry("glTexParameteri"),
         };
         if (entries.GetString == null || entries.GenRenderbuffers == null || entries.DeleteRenderbuffers == null
-            || entries.BindRenderbuffer == null || entries.RenderbufferStorageMultisample == null || entries.BlitFramebuffer == null
-            || entries.TexParameteri == null)
+            || entries.BindRenderbuffer == null || entries.RenderbufferStorageMultisample == null || entries.BlitFramebuffer == null)
             return null;
         return _entries = entries;
     }
@@ -93,20 +81,5 @@ static unsafe class Gl
         Require().BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-    }
-
-    /// <summary>
-    /// Makes a depth texture answer a shader's lookup with how much of it lies at or beyond the depth asked about: the
-    /// four texels around the point compared and mixed bilinearly, in one lookup.
-    /// </summary>
-    public static void CompareDepth(uint texture)
-    {
-        var gl = Require();
-        Rlgl.EnableTexture(texture);
-        gl.TexParameteri(Texture2D, CompareMode, CompareRefToTexture);
-        gl.TexParameteri(Texture2D, CompareFunc, LessOrEqual);
-        gl.TexParameteri(Texture2D, MinFilter, (int)Linear);
-        gl.TexParameteri(Texture2D, MagFilter, (int)Linear);
-        Rlgl.DisableTexture();
     }
 }

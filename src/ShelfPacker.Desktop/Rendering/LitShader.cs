@@ -64,7 +64,7 @@ sealed class LitShader : IDisposable
         flat in vec3 objectScale;
         flat in vec4 baseColor;
         flat in vec3 emission;
-        uniform sampler2DShadow shadowMap;
+        uniform sampler2D shadowMap;
         uniform float shadowed;
         uniform float shadowBias;
         uniform vec3 towardsLight;
@@ -77,8 +77,7 @@ sealed class LitShader : IDisposable
         // How much of the sun a shadow holds back: light from the sky and the room still reaches into it.
         const float shadowStrength = 0.6;
 
-        // The share of the light that reaches this point: 1 in the open, 0 deep in a shadow. The map compares for us: a
-        // lookup between texel centres gives the comparisons of the four texels around it, mixed bilinearly.
+        // The share of the light that reaches this point: 1 in the open, 0 deep in a shadow.
         float sunlit(float facing)
         {
             if (shadowed == 0.0 || facing <= 0.0)
@@ -91,18 +90,25 @@ sealed class LitShader : IDisposable
             vec2 corner = floor(texel);
             vec2 f = texel - corner;
             float depth = at.z - shadowBias;
-            // A 4 × 4 block of texels, the inner ones weighing 1 and the outer rows and columns as much as the point
-            // leans to them (1 - f, 1, 1, f along each side): its first two texels of a side mixed by one lookup
-            // placed where their weights part, its last two by another, each lookup weighing the sum of its two.
-            vec2 lowWeight = 2.0 - f;
-            vec2 highWeight = 1.0 + f;
-            vec2 low = (corner - 0.5 + 1.0 / lowWeight) / size;
-            vec2 high = (corner + 1.5 + f / highWeight) / size;
-            float lit = lowWeight.x * lowWeight.y * texture(shadowMap, vec3(low.x, low.y, depth))
-                + highWeight.x * lowWeight.y * texture(shadowMap, vec3(high.x, low.y, depth))
-                + lowWeight.x * highWeight.y * texture(shadowMap, vec3(low.x, high.y, depth))
-                + highWeight.x * highWeight.y * texture(shadowMap, vec3(high.x, high.y, depth));
-            return lit / 9.0;
+            // Where the block's four corners agree, so does the rest: most of a picture is wholly lit or wholly shaded.
+            float corners = (depth <= texture(shadowMap, (corner + vec2(-0.5, -0.5)) / size).r ? 1.0 : 0.0)
+                + (depth <= texture(shadowMap, (corner + vec2(2.5, -0.5)) / size).r ? 1.0 : 0.0)
+                + (depth <= texture(shadowMap, (corner + vec2(-0.5, 2.5)) / size).r ? 1.0 : 0.0)
+                + (depth <= texture(shadowMap, (corner + vec2(2.5, 2.5)) / size).r ? 1.0 : 0.0);
+            // Otherwise a 4 × 4 block of texels, row by row: the inner ones weigh 1, the outer rows and columns as much
+            // as the point leans to them. Software GL runs the body of a branch for every pixel, masked, but leaves a
+            // loop as soon as none of its pixels is still in it: counted out, the block costs only the pixels on an edge.
+            int taps = corners == 0.0 || corners == 4.0 ? 0 : 16;
+            float lit = 0.0;
+            for (int i = 0; i < taps; i++)
+            {
+                int x = i % 4 - 1, y = i / 4 - 1;
+                float wy = y == -1 ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
+                float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
+                float caster = texture(shadowMap, (corner + vec2(x, y) + 0.5) / size).r;
+                lit += (depth <= caster ? 1.0 : 0.0) * wx * wy;
+            }
+            return taps == 0 ? corners / 4.0 : lit / 9.0;
         }
 
         void main()

@@ -53,7 +53,6 @@ sealed class ShadowMap : IDisposable
         _projection = Raylib.GetShaderLocation(_shader, "matProjection");
         _framebuffer = Rlgl.LoadFramebuffer();
         Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Mipmaps = 1 };
-        Gl.CompareDepth(Depth.Id);
         Rlgl.FramebufferAttach(_framebuffer, Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(_framebuffer))
             throw new InvalidOperationException("GL refused the shadow map's depth texture.");
