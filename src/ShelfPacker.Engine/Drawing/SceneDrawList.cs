@@ -4,7 +4,8 @@ namespace ShelfPacker.Engine;
 
 /// <summary>
 /// What a camera sees, in the order to draw it: every material slot of the enabled renderers as a
-/// <see cref="Surface"/> (the opaque ones first, then the see-through ones from the farthest to the nearest), the
+/// <see cref="Surface"/> (the opaque ones first, from the nearest to the farthest by their farthest corner, so the
+/// depth test hides what lies behind before it is shaded; then the see-through ones from the farthest to the nearest), the
 /// enabled lights (in hierarchy order: a backend with one light takes the first), and the live particles of the
 /// active particle systems from the farthest to the nearest. The first light's shadow pass comes first: the opaque
 /// surfaces of renderers that cast shadows cast (see-through ones and particles do not), seen through the light's
@@ -22,6 +23,7 @@ public sealed class SceneDrawList
     static readonly Comparison<Light> ByHierarchy = static (a, b) => HierarchyOrder.Compare(a.gameObject, b.gameObject);
 
     readonly List<Surface> _surfaces = new();
+    readonly List<DepthSorted<Surface>> _opaque = new();
     readonly List<DepthSorted<Surface>> _transparent = new();
     readonly List<Material?> _slots = new();
     readonly List<Light> _enabledLights = new();
@@ -34,6 +36,7 @@ public sealed class SceneDrawList
     readonly List<Renderer> _everyRenderer = new();
     readonly List<ParticleSystem> _everySystem = new();
     readonly List<Mesh> _heldMeshes = new();
+    readonly HeldShadowBox _shadowBox = new();
     int _roomMadeAt = -1;
 
     public CameraView View { get; private set; }
@@ -78,7 +81,13 @@ public sealed class SceneDrawList
         CollectSurfaces(Registry<Renderer>.Of(world));
         CollectLights(Registry<Light>.Of(world));
         CollectParticles(Registry<ParticleSystem>.Of(world));
-        Shadow = _lights.Count == 0 ? null : ShadowFit.Fit(camera, View, _lights[0].Source.transform.rotation, CollectionsMarshal.AsSpan(_boxes));
+        if (_lights.Count == 0)
+            Shadow = _shadowBox.Hold(default, null);
+        else
+        {
+            var rotation = _lights[0].Source.transform.rotation;
+            Shadow = _shadowBox.Hold(rotation, ShadowFit.Fit(camera, View, rotation, CollectionsMarshal.AsSpan(_boxes)));
+        }
     }
 
     /// <summary>
@@ -100,6 +109,7 @@ public sealed class SceneDrawList
         }
         SurfaceRoom = slots;
         _surfaces.EnsureCapacity(slots);
+        _opaque.EnsureCapacity(slots);
         _transparent.EnsureCapacity(slots);
         _casters.EnsureCapacity(slots);
         _boxes.EnsureCapacity(_everyRenderer.Count);
@@ -122,6 +132,7 @@ public sealed class SceneDrawList
     void CollectSurfaces(List<Renderer> renderers)
     {
         _surfaces.Clear();
+        _opaque.Clear();
         _transparent.Clear();
         _boxes.Clear();
         _casters.Clear();
@@ -131,6 +142,8 @@ public sealed class SceneDrawList
                 continue;
             var model = renderer.transform.localToWorldMatrix;
             var depth = DepthOf(model.Translation);
+            var bounds = SurfaceBounds.Of(mesh).Transformed(model);
+            var farthest = bounds.Transformed(View.View).Max.Z;
             renderer.GetSharedMaterials(_slots);
             var (drawn, casts) = (false, false);
             foreach (var material in _slots)
@@ -148,7 +161,7 @@ public sealed class SceneDrawList
                     _transparent.Add(new DepthSorted<Surface>(depth, _transparent.Count, surface));
                     continue;
                 }
-                _surfaces.Add(surface);
+                _opaque.Add(new DepthSorted<Surface>(farthest, _opaque.Count, surface));
                 if (renderer.castShadows)
                 {
                     _casters.Add(surface);
@@ -156,8 +169,11 @@ public sealed class SceneDrawList
                 }
             }
             if (drawn)
-                _boxes.Add(new RendererBox(SurfaceBounds.Of(mesh).Transformed(model), casts));
+                _boxes.Add(new RendererBox(bounds, casts));
         }
+        _opaque.Sort(DepthSorted<Surface>.NearestFirst);
+        foreach (var sorted in _opaque)
+            _surfaces.Add(sorted.Item);
         _transparent.Sort(DepthSorted<Surface>.FarthestFirst);
         foreach (var sorted in _transparent)
             _surfaces.Add(sorted.Item);

@@ -14,13 +14,16 @@ internal static class ShadowFit
     /// <summary>Added around the box, as a share of its size, so a softened edge never samples past it.</summary>
     const float Margin = 0.02f;
 
-    /// <summary>The light's view, or null when the camera sees no shadow that could fall on anything.</summary>
-    public static ShadowPass? Fit(Camera camera, in CameraView view, Quaternion lightRotation, ReadOnlySpan<RendererBox> renderers)
+    /// <summary>
+    /// The box in the light's space (its rotation undone), or null when the camera sees no shadow that could fall on
+    /// anything.
+    /// </summary>
+    public static AxisBox? Fit(Camera camera, in CameraView view, Quaternion lightRotation, ReadOnlySpan<RendererBox> renderers)
     {
         if (!Matrix4x4.Invert(view.View, out var cameraToWorld) || !Matrix4x4.Invert(view.Projection, out var clipToCamera))
             return null;
         var worldToClip = view.View * view.Projection;
-        var worldToLight = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(lightRotation));
+        var worldToLight = WorldToLight(lightRotation);
 
         // The receivers in view, in the camera's depth and in the light's space.
         AxisBox depths = AxisBox.Empty, seen = AxisBox.Empty;
@@ -56,8 +59,13 @@ internal static class ShadowFit
         if (!(min.X < max.X && min.Y < max.Y && min.Z <= max.Z))
             return null;
         var pad = (max - min) * Margin + new Vector3(1e-4f);
-        return new ShadowPass(worldToLight, Orthographic(min - pad, max + pad));
+        return new AxisBox(min - pad, max + pad);
     }
+
+    /// <summary>The light's view of a box in its space.</summary>
+    public static ShadowPass Pass(Quaternion lightRotation, AxisBox box) => new(WorldToLight(lightRotation), Orthographic(box.Min, box.Max));
+
+    static Matrix4x4 WorldToLight(Quaternion lightRotation) => Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(lightRotation));
 
     /// <summary>False only when every corner of the box lies beyond one and the same side of the camera's view.</summary>
     static bool InView(AxisBox box, Matrix4x4 worldToClip)

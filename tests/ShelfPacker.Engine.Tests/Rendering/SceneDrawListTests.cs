@@ -41,6 +41,19 @@ public sealed class SceneDrawListTests : IDisposable
     }
 
     [Fact]
+    public void Opaque_surfaces_come_from_the_nearest_to_the_farthest_by_their_farthest_corner_whatever_order_they_were_enabled_in()
+    {
+        // A ground reaching far behind the rest comes last though its middle is nearer than the wall's.
+        var ground = Cube("Ground", 4, Paint("Grass", 1f));
+        ground.transform.localScale = new Vector3(20, 0.1f, 20);
+        Cube("Wall", 5, Paint("Brick", 1f));
+        Cube("Crate", 2, Paint("Wood", 1f), Paint("Iron", 1f));
+        Cube("Twin crate", 2, Paint("Wood", 1f));
+
+        Assert.Equal(["Crate/Wood", "Crate/Iron", "Twin crate/Wood", "Wall/Brick", "Ground/Grass"], Drawn());
+    }
+
+    [Fact]
     public void A_surface_carries_its_matrix_its_material_s_colours_and_the_camera_s_view()
     {
         _camera.transform.position = new Vector3(1, 2, -3);
@@ -70,7 +83,8 @@ public sealed class SceneDrawListTests : IDisposable
     public void A_hidden_renderer_leaves_the_list_and_comes_back_when_shown_again(Hiding hiding)
     {
         var parent = new GameObject("Parent");
-        var cube = Cube("Cube", 3, Paint("Paint", 1f));
+        // At one depth, opaque surfaces come in the order they were enabled.
+        var cube = Cube("Cube", 4, Paint("Paint", 1f));
         cube.transform.SetParent(parent.transform);
         Cube("Other", 4, Paint("Paint", 1f));
 

@@ -140,18 +140,17 @@ public sealed class ShadowPassTests : IDisposable
         _sun.transform.rotation = Rotation.Euler(new Vector3(55, 0, 0));
         Box("Block", new Vector3(0, 0.05f, 0.5f), new Vector3(0.0625f, 0.1f, 0.0625f), 1f);
         var block = Across(Build());
-        Assert.True(block.X < 0.07f, $"Over one block, the light's view is {block} across.");
+        // The box is held a few percent wider than the block, so it need not move with every small change.
+        Assert.True(block.X < 0.075f, $"Over one block, the light's view is {block} across.");
 
         // A table that casts: near it, the camera sees a strip of it narrower than the table.
         _table.castShadows = true;
         var near = Across(Build());
         Assert.True(near.X < 3.5f, $"Seen from near, the light's view is {near} across.");
-        // From far away it sees all of it, and the light's view stops at the table's sides (plus a small margin).
+        // From far away it sees all of it, and the light's view stops at the table's sides (plus the margins, a tenth).
         _camera.transform.position = new Vector3(0, 15, -15);
         var far = Across(Build());
-        Assert.True(far.X is > 3.9f and < 4.2f, $"Seen from afar, the light's view is {far} across.");
-
-        static Vector2 Across(ShadowPass light) => new(2f / light.Projection.M11, 2f / light.Projection.M22);
+        Assert.True(far.X is > 3.9f and < 4.5f, $"Seen from afar, the light's view is {far} across.");
     }
 
     [Fact]
@@ -165,4 +164,41 @@ public sealed class ShadowPassTests : IDisposable
         _list.Build(_camera);
         Assert.Null(_list.Shadow);
     }
+
+    [Fact]
+    public void The_light_s_view_holds_still_while_casters_move_inside_it_and_is_fitted_again_when_one_leaves_or_it_grows_loose()
+    {
+        _sun.transform.rotation = Rotation.Euler(new Vector3(55, 0, 0));
+        var row = new MeshRenderer[8];
+        for (var i = 0; i < row.Length; i++)
+            row[i] = Box($"Block {i}", new Vector3(-0.5f + i * 0.125f, 0.05f, 0.5f), new Vector3(0.0625f, 0.1f, 0.0625f), 1f);
+        var held = Build();
+
+        // A block carried along the row stays inside the box.
+        row[3].transform.position = new Vector3(-0.05f, 0.05f, 0.5f);
+        Assert.Equal(held, Build());
+
+        // Carried past the row's end, it needs a wider box, which then holds it.
+        row[7].transform.position = new Vector3(0.9f, 0.05f, 0.5f);
+        var wider = Build();
+        Assert.NotEqual(held, wider);
+        Assert.True(Across(wider).X > Across(held).X);
+        AssertCasts(row[7], wider);
+
+        // With most of the row gone the box is fitted tightly again rather than kept loose around the rest.
+        for (var i = 2; i < row.Length; i++)
+            row[i].enabled = false;
+        var tight = Build();
+        Assert.True(Across(tight).X < Across(wider).X / 2f, $"Around two blocks the light's view is {Across(tight)} across.");
+        AssertCasts(row[0], tight);
+        AssertCasts(row[1], tight);
+
+        static void AssertCasts(MeshRenderer block, ShadowPass light)
+        {
+            var centre = Project(block.transform.position, light.ViewProjection);
+            Assert.True(InsideClip(centre), $"{block.name} at {centre} falls outside the light's view.");
+        }
+    }
+
+    static Vector2 Across(ShadowPass light) => new(2f / light.Projection.M11, 2f / light.Projection.M22);
 }
