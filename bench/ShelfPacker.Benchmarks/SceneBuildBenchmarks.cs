@@ -29,7 +29,7 @@ public class SceneBuildBenchmarks
         _display = _library.DisplayPath(_file);
         RequireNoErrors(_library.ReadScene(Scene));
         using var document = JsonText.Parse(_file, _display);
-        _built = new ObjectBuilder(_library, _display, scene: null, []).BuildScene(document.RootElement);
+        _built = new ObjectBuilder(_library, _display, []).BuildScene(document.RootElement);
         _world = World.Create(Core.ShelfPackerGame.Assemblies);
     }
 
@@ -41,7 +41,7 @@ public class SceneBuildBenchmarks
     {
         var errors = new List<string>();
         using var document = JsonText.Parse(_file, _display);
-        new ObjectBuilder(_library, _display, scene: null, errors).BuildScene(document.RootElement);
+        new ObjectBuilder(_library, _display, errors).BuildScene(document.RootElement);
         return errors;
     }
 

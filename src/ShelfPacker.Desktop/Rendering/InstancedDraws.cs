@@ -48,16 +48,21 @@ sealed unsafe class InstancedDraws : IDisposable
     /// </summary>
     public void Reserve(int copies)
     {
-        if (_copies.Length >= copies)
-            return;
-        Array.Resize(ref _copies, copies);
-        Array.Resize(ref _opaque, copies);
-        Array.Resize(ref _kindOf, copies);
+        GrowTo(ref _copies, copies);
+        GrowTo(ref _opaque, copies);
+        GrowTo(ref _kindOf, copies);
         // Every copy may be a kind of its own and, see-through, a run of its own.
-        Array.Resize(ref _kindStart, copies);
+        GrowTo(ref _kindStart, copies);
         _kindIndex.EnsureCapacity(copies);
         _kinds.EnsureCapacity(copies);
         _runs.EnsureCapacity(copies);
+    }
+
+    // Arrays grown by a pass keep their size: room made for a level never shrinks one.
+    static void GrowTo<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+            Array.Resize(ref array, length);
     }
 
     /// <summary>An opaque copy of <paramref name="mesh"/>, drawn with the pass's other opaque copies of it in the same look.</summary>

@@ -28,7 +28,7 @@ public sealed class SceneRenderer : IDisposable
     readonly InstancedDraws _surfaces = new();
     readonly ParticleRenderer _particles = new();
     readonly CustomMeshes _custom = new();
-    int _roomFor;
+    int _preparedFor = -1;
 
     /// <summary>
     /// Draws the list's shadow casters into the shadow map for the next <see cref="Draw"/> of the same list. GL draws
@@ -98,14 +98,13 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     void Prepare(SceneDrawList list)
     {
+        if (list.RoomsMade == _preparedFor)
+            return;
+        _preparedFor = list.RoomsMade;
         var copies = list.SurfaceRoom * _meshes.MostParts;
-        if (copies > _roomFor)
-        {
-            _surfaces.Reserve(copies);
-            _shadowMap.Reserve(copies);
-            _shadowMapHolds.Reserve(list.SurfaceRoom);
-            _roomFor = copies;
-        }
+        _surfaces.Reserve(copies);
+        _shadowMap.Reserve(copies);
+        _shadowMapHolds.Reserve(list.SurfaceRoom);
         _custom.Upload(list.HeldMeshes);
     }
 

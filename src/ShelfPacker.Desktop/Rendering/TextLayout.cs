@@ -39,13 +39,14 @@ sealed class TextLayout
     void SplitLines(string source)
     {
         _parsed.Clear();
-        // Most texts are one line (a counter rolling changes its text every frame): that line is the text itself.
-        if (!source.Contains('\n'))
+        // Walked, not split: a one-line text (a counter rolling changes its text every frame) is its own only line.
+        for (var start = 0; ;)
         {
-            _parsed.Add(new TextRun(source, null, false, null, startsLine: true));
-            return;
+            var end = source.IndexOf('\n', start);
+            _parsed.Add(new TextRun(source[start..(end < 0 ? source.Length : end)], null, false, null, startsLine: true));
+            if (end < 0)
+                return;
+            start = end + 1;
         }
-        foreach (var line in source.Split('\n'))
-            _parsed.Add(new TextRun(line, null, false, null, startsLine: true));
     }
 }

@@ -24,16 +24,21 @@ sealed class TextPainter(SystemFont font)
     readonly List<(float Width, float Height)> _lines = new();
 
     /// <summary>Lays the text out now, ahead of its first drawing.</summary>
-    public void Prepare(Text text) => _layouts.GetOrCreateValue(text).Refresh(text, font);
+    public void Prepare(Text text) => LayoutOf(text);
+
+    TextLayout LayoutOf(Text text)
+    {
+        var layout = _layouts.GetOrCreateValue(text);
+        layout.Refresh(text, font);
+        return layout;
+    }
 
     /// <param name="min">The box's top left, in screen pixels.</param>
     /// <param name="max">The box's bottom right.</param>
     public void Draw(in InterfaceElement element, Vector2 min, Vector2 max)
     {
         var text = element.Text!;
-        var layout = _layouts.GetOrCreateValue(text);
-        layout.Refresh(text, font);
-        var runs = layout.Runs;
+        var runs = LayoutOf(text).Runs;
         if (runs.Count == 0 || !(text.fontSize > 0f))
             return;
         // Pixels per canvas unit of size, fitted: a stretch of its own size shrinks with the text.

@@ -88,7 +88,7 @@ internal sealed class ContentLibrary
         var display = DisplayPath(file);
         try
         {
-            return new ObjectBuilder(this, display, scene: null, errors).BuildScene(ParsedScene(name, file, display));
+            return new ObjectBuilder(this, display, errors).BuildScene(ParsedScene(name, file, display));
         }
         catch (ContentException e)
         {
@@ -218,7 +218,7 @@ internal sealed class ContentLibrary
         try
         {
             // Cached once its objects exist, so that its fields may refer to the template itself.
-            return new ObjectBuilder(this, display, scene: null, errors).BuildTemplate(root, NameOf(path), template => _resources[path] = template);
+            return new ObjectBuilder(this, display, errors).BuildTemplate(root, NameOf(path), template => _resources[path] = template);
         }
         finally
         {

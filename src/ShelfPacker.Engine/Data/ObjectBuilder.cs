@@ -21,18 +21,16 @@ internal sealed class ObjectBuilder
     static readonly ValueConverter StringReader = ValueConverter.For(typeof(string));
 
     readonly ContentLibrary _library;
-    readonly Scene? _scene;
     readonly ReadContext _context;
     readonly Dictionary<string, GameObject> _ids = new(StringComparer.Ordinal);
     readonly List<Action> _secondPass = new();
     // A template is a part: what it leaves out, code or the scene that places it fills in.
     bool _whole = true;
 
-    /// <param name="scene">Where the roots go; null builds templates.</param>
-    public ObjectBuilder(ContentLibrary library, string displayPath, Scene? scene, List<string> errors)
+    /// <summary>Builds outside every scene: a built scene is kept and copied into each load of it.</summary>
+    public ObjectBuilder(ContentLibrary library, string displayPath, List<string> errors)
     {
         _library = library;
-        _scene = scene;
         _context = new ReadContext(library, displayPath, _ids, errors);
     }
 
@@ -92,7 +90,7 @@ internal sealed class ObjectBuilder
     GameObject CreateObject(JsonElement json, Transform? parent, string? defaultName)
     {
         var name = defaultName is not null && !json.TryGetProperty("name", out _) ? defaultName : JsonText.RequireString(json, "name", _context);
-        var go = new GameObject(name, parent is null ? _scene : null, useRectTransform: json.TryGetProperty("rect", out _));
+        var go = new GameObject(name, null, useRectTransform: json.TryGetProperty("rect", out _));
         if (parent is not null)
             go.transform.SetParent(parent, worldPositionStays: false);
         _context.LocateAt(go);
@@ -120,7 +118,7 @@ internal sealed class ObjectBuilder
     {
         JsonText.ReportUnknownKeys(json, _context, InstanceKeys);
         var template = _library.LoadTemplate(JsonText.RequireString(json, "template", _context), _context);
-        var copy = Cloning.CopyHierarchy(template, parent is null ? _scene : null, template.name);
+        var copy = Cloning.CopyHierarchy(template, null, template.name);
         if (parent is not null)
             copy.transform.SetParent(parent, worldPositionStays: false);
         if (json.TryGetProperty("overrides", out var overrides))

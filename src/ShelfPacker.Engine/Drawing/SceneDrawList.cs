@@ -66,6 +66,9 @@ public sealed class SceneDrawList
     /// </summary>
     public ReadOnlySpan<Mesh> HeldMeshes => CollectionsMarshal.AsSpan(_heldMeshes);
 
+    /// <summary>How many times the scenes have been counted: <see cref="SurfaceRoom"/> and <see cref="HeldMeshes"/> changed when this moved.</summary>
+    public int RoomsMade { get; private set; }
+
     /// <summary>Camera-facing squares of their size across, in their colour, from the farthest to the nearest.</summary>
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
 
@@ -98,6 +101,7 @@ public sealed class SceneDrawList
     void MakeRoom(World world)
     {
         _roomMadeAt = world.HierarchyChanges;
+        RoomsMade++;
         world.Scenes.FindAll(_everyRenderer, includeInactive: true);
         var slots = 0;
         _heldMeshes.Clear();

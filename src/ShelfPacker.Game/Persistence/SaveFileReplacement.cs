@@ -70,7 +70,7 @@ public static class SaveFileReplacement
     static readonly Lock SideBySideGate = new();
 
     /// <summary>
-    /// Replaces several files at once, each as <see cref="Write{TContent}"/> does: each write waits on the disk for its
+    /// Replaces several files at once, each as <see cref="Write(string, ReadOnlySpan{byte})"/> does: each write waits on the disk for its
     /// flush, so side by side they take about as long as the slowest. Says in <paramref name="written"/> (emptied
     /// first) which were written; a failed one is left as it was.
     /// </summary>

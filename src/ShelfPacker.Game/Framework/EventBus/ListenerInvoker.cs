@@ -44,7 +44,7 @@ internal sealed class ListenerInvoker
                 var parameters = method.GetParameters();
                 if (method.Name == "Subscribe" && parameters is [{ ParameterType: var shape }] && shape.IsSubclassOf(typeof(Delegate)) && shape != typeof(MulticastDelegate))
                     For(shape);
-                else if (method.Name == "Send" && parameters.Length <= 4)
+                else if (method.Name == "Send")
                     For(parameters.Length == 0 ? typeof(Action) : Expression.GetActionType(parameters.Select(p => p.ParameterType).ToArray()));
             }
     }
