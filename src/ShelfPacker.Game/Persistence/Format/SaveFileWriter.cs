@@ -16,7 +16,8 @@ public sealed class SaveFileWriter
     [ThreadStatic] static SaveFileWriter _reused;
 
     readonly ByteOutput _output = new();
-    readonly Queue<(int Id, Referenced Kind, object Value)> _referenced = new();
+    // Room for a map's references (the map, its comparer and pairs) from the start.
+    readonly Queue<(int Id, Referenced Kind, object Value)> _referenced = new(4);
     int _nextId;
 
     /// <summary>The objects a record refers to, written after it.</summary>
@@ -35,6 +36,9 @@ public sealed class SaveFileWriter
 
     /// <summary>The bytes of the record's file, in <paramref name="reusable"/> when they are as long as it is.</summary>
     public static byte[] ToBytes(ZR_SavingSystem_SaveData record, byte[] reusable) => Encode(record).ToArray(reusable);
+
+    /// <summary>How many bytes the record's file takes.</summary>
+    public static int LengthOf(ZR_SavingSystem_SaveData record) => Encode(record).Length;
 
     static ByteOutput Encode(ZR_SavingSystem_SaveData record)
     {
@@ -331,6 +335,8 @@ public sealed class SaveFileWriter
             _buffer.AsSpan(0, _length).CopyTo(bytes);
             return bytes;
         }
+
+        public int Length => _length;
 
         public void Clear() => _length = 0;
 
