@@ -29,9 +29,20 @@ public sealed class PersistentCallList
     {
         foreach (var call in _calls)
             call.Invoke();
-        // A listener may add or remove listeners while it runs.
-        foreach (var listener in _listeners.ToArray())
-            listener();
+        if (_listeners.Count == 0)
+            return;
+        // A listener may add or remove listeners while it runs: the walk goes over a lent copy.
+        var listeners = SnapshotLists<Action>.Rent();
+        listeners.AddRange(_listeners);
+        try
+        {
+            foreach (var listener in listeners)
+                listener();
+        }
+        finally
+        {
+            SnapshotLists<Action>.Return(listeners);
+        }
     }
 
     internal PersistentCallList CopyFor(CloneMap map) => new(_calls.ConvertAll(call => call.CopyFor(map)));
