@@ -8,6 +8,8 @@ public sealed class PersistentCallList
 {
     readonly List<PersistentCall> _calls;
     readonly List<Action> _listeners = new();
+    // The copy the next call walks, with room for every listener added.
+    List<Action>? _spare;
 
     public PersistentCallList() : this([])
     {
@@ -21,6 +23,7 @@ public sealed class PersistentCallList
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
+        (_spare ??= new List<Action>()).EnsureCapacity(_listeners.Count);
     }
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
@@ -31,8 +34,10 @@ public sealed class PersistentCallList
             call.Invoke();
         if (_listeners.Count == 0)
             return;
-        // A listener may add or remove listeners while it runs: the walk goes over a lent copy.
-        var listeners = SnapshotLists<Action>.Rent();
+        // A listener may add or remove listeners while it runs: the walk goes over a copy, kept for the next one (a
+        // call made from inside a listener walks a copy of its own).
+        var listeners = _spare ?? new List<Action>(_listeners.Count);
+        _spare = null;
         listeners.AddRange(_listeners);
         try
         {
@@ -41,7 +46,8 @@ public sealed class PersistentCallList
         }
         finally
         {
-            SnapshotLists<Action>.Return(listeners);
+            listeners.Clear();
+            _spare = listeners;
         }
     }
 
