@@ -23,12 +23,16 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
     const string ResetTrigger = "Reset";
     const float FirstReadDelay = 0.1f;
     const float GestureOverlap = 0.3f;
+    // A wait is read as the routine yields it, so one serves every gesture.
+    static readonly WaitForSeconds FirstRead = new(FirstReadDelay);
 
     public Animator animator;
     public ZR_Guide_Instructions instructions;
     public ZR_Guide_ButtonInstructions buttonInstructions;
 
     Action action;
+    // The running playlist's own copy of its gestures, kept for the next one.
+    readonly List<TypeOfGuide> _playlist = new();
     public bool guideOn;
     public bool ListguideOn;
     public bool setOffTheGuide;
@@ -82,8 +86,11 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
     public void SetGuideList(List<TypeOfGuide> typeOfGuides)
     {
         ListguideOn = true;
-        if (GuideList == null || GuideList.IsDone)
-            GuideList = StartCoroutine(PlayGuideList(ZR_Utility_CollectionHelper.Copy(typeOfGuides)));
+        if (GuideList != null && !GuideList.IsDone)
+            return;
+        _playlist.Clear();
+        _playlist.AddRange(typeOfGuides);
+        GuideList = StartCoroutine(PlayGuideList(_playlist));
     }
 
     IEnumerator PlayGuideList(List<TypeOfGuide> typeOfGuides)
@@ -95,9 +102,12 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
                 i = 0;
             SetGuide(typeOfGuides[i]);
             i++;
-            yield return new WaitForSeconds(FirstReadDelay);
+            yield return FirstRead;
             var state = animator.GetCurrentAnimatorStateInfo(0);
-            yield return new WaitForSeconds(state.length + state.normalizedTime - GestureOverlap);
+            // Asked each frame: a wait of its own length would be made for every gesture.
+            var gesture = GameTimeWait.Start(state.length + state.normalizedTime - GestureOverlap);
+            while (!gesture.IsOver)
+                yield return null;
         }
         GuideList = null;
     }
