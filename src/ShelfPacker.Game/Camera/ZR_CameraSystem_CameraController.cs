@@ -20,8 +20,19 @@ public class ZR_CameraSystem_CameraController : Behaviour
     float _defaultFrequency;
     int _runningShakes;
 
+    // The code's key, made once for the code it was made for: every switch compares each view's key.
+    string _codeKey;
+    CameraCode _codeKeyFor;
+
     /// <summary>This view's key.</summary>
-    public string CameraCode => useString ? cameraCodeAsString : GetCodeAsString(cameraCode);
+    public string CameraCode => useString ? cameraCodeAsString : CodeKey();
+
+    string CodeKey()
+    {
+        if (_codeKey is null || _codeKeyFor != cameraCode)
+            (_codeKey, _codeKeyFor) = (GetCodeAsString(cameraCode), cameraCode);
+        return _codeKey;
+    }
 
     /// <summary>The code key: the enumeration's full name followed directly by the member's name.</summary>
     public static string GetCodeAsString(CameraCode cameraCode) => typeof(CameraCode).FullName + cameraCode;
