@@ -7,15 +7,16 @@ namespace ShelfPacker.Play;
 /// <summary>
 /// Plays, frame by frame, each level the start-up brings in on its stored solutions; once a level is won it
 /// presses the win screen's bonus button at a moment drawn from the world's seeded random source, as a player
-/// would, and takes the level the press brings in.
+/// would, and takes the level the press brings in. A level's play, its press and its reports allocate nothing: what
+/// they need is made as the level comes in.
 /// </summary>
-public sealed class LevelLoop(Player player, Action<string> report, bool numberLevels)
+public sealed class LevelLoop(Player player, TextWriter report, bool numberLevels)
 {
     const float EarliestPress = 0.5f;
     const float LatestPress = 5f;
 
     readonly World _world = player.World;
-    // Made at the first win and kept for every level after, so a level's play makes none.
+    // Made as the first level comes in and kept for every level after, so a level's play makes none.
     Action<int>? _recordMultiplier;
     LevelWatcher? _level;
     bool _won;
@@ -31,7 +32,12 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     // What the loop reports of a level that is known as the level comes in, made then: its play makes none of them.
     string[] _shelfReports = [];
     string _numberedLevelReport = "";
+    readonly char[] _pressReport = new char[128];
     readonly RequestCoinEventArgs _balanceRequest = new();
+    // The bonus press, by hand rather than as a play routine, whose objects would be made as it is pressed.
+    PressStep _press;
+
+    enum PressStep { None, Pressed }
 
     public int FinishedLevels { get; private set; }
 
@@ -56,6 +62,11 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     {
         if (_tap is { Done: false })
             _tap.Advance();
+        if (_press == PressStep.Pressed)
+        {
+            _world.Pointer.Release();
+            _press = PressStep.None;
+        }
         if (_level is null)
             TakeLevelOnceItIsIn();
         else if (!_won)
@@ -83,6 +94,7 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
         for (var i = 0; i < _shelfReports.Length; i++)
             _shelfReports[i] = $"finished shelf {i + 1} of {_level.ShelfCount}";
         _numberedLevelReport = $"finished level {_levelNumber}: {_levelName} (core {_coreName}, {_level.ShelfCount} shelves)";
+        _recordMultiplier ??= RecordMultiplier;
         _level.UseAutoPlay();
         _tap = new PlayRoutine(player.TapToStart());
     }
@@ -90,10 +102,10 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     void FollowLevel(LevelWatcher level)
     {
         for (var newly = level.Update(); newly > 0; newly--)
-            report(_shelfReports[level.FinishedShelves - newly]);
+            report.WriteLine(_shelfReports[level.FinishedShelves - newly]);
         if (!level.LevelFinished)
             return;
-        report(numberLevels
+        report.WriteLine(numberLevels
             ? _numberedLevelReport
             : string.Create(CultureInfo.InvariantCulture, $"finished level: {_levelName} ({level.ShelfCount} shelves, {_world.Time - WaitingSince:0.##} s of game time)"));
         _won = true;
@@ -109,7 +121,7 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
                 return;
             _bonus = bonus;
             _pressAt = _world.Time + ShelfPacker.Engine.Random.Range(EarliestPress, LatestPress);
-            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(_recordMultiplier ??= RecordMultiplier);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(_recordMultiplier!);
             return;
         }
         if (_multiplier is { } multiplier)
@@ -117,8 +129,9 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
             // The press credits at once; this is the frame after it.
             ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(_recordMultiplier!);
             var balance = Balance();
-            report(string.Create(CultureInfo.InvariantCulture,
-                $"pressed the bonus at x{multiplier}: +{balance - _balanceBeforePress} coins, {balance} in all"));
+            _pressReport.AsSpan().TryWrite(CultureInfo.InvariantCulture,
+                $"pressed the bonus at x{multiplier}: +{balance - _balanceBeforePress} coins, {balance} in all", out var length);
+            report.WriteLine(_pressReport.AsSpan(0, length));
             FinishedLevels++;
             (_level, _won, _bonus, _multiplier) = (null, false, null, null);
             return;
@@ -126,7 +139,10 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
         if (_world.Time < _pressAt)
             return;
         _balanceBeforePress = Balance();
-        _tap = new PlayRoutine(player.PressButton((RectTransform)_bonus.transform));
+        // A press, a frame, a release, as the player's own button press.
+        var centre = Player.ButtonCentre((RectTransform)_bonus.transform);
+        _world.Pointer.Press(centre.X, centre.Y);
+        _press = PressStep.Pressed;
         _pressAt = float.PositiveInfinity;
     }
 

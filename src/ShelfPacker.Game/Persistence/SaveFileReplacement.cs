@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.Win32.SafeHandles;
 
 namespace Core;
 
@@ -15,38 +16,30 @@ public static class SaveFileReplacement
     static readonly ConcurrentDictionary<string, string> TemporaryPaths = new(StringComparer.Ordinal);
 
     /// <summary>Writes the file's content with <paramref name="writeContent"/>, handed <paramref name="content"/> (so the caller need capture nothing).</summary>
-    public static void Write<TContent>(string path, TContent content, Action<Stream, TContent> writeContent)
-    {
-        var temporaryPath = TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
-        try
+    public static void Write<TContent>(string path, TContent content, Action<Stream, TContent> writeContent) =>
+        Replace(path, (content, writeContent), static (file, write) =>
         {
-            // Unbuffered: the content comes in one write, and a buffer would be allocated at every save.
-            using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                writeContent(file, content);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, path, overwrite: true);
-        }
-        catch
-        {
-            DeleteLeftOver(temporaryPath);
-            throw;
-        }
-    }
+            // Unbuffered: the content comes in one write, and a buffer would be allocated at every save. The handle
+            // is closed by its owner, once it is flushed.
+            write.writeContent(new FileStream(file, FileAccess.Write, bufferSize: 0), write.content);
+        });
 
     /// <summary>
     /// Writes <paramref name="bytes"/> as the file's content: the game's saves, whose records are encoded beforehand.
     /// The temporary file is reached through its handle alone, so a save makes no stream, only the handle it opens.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) =>
+        Replace(path, bytes, static (file, bytes) => RandomAccess.Write(file, bytes, fileOffset: 0));
+
+    static void Replace<TContent>(string path, TContent content, Action<SafeFileHandle, TContent> writeContent)
+        where TContent : allows ref struct
     {
         var temporaryPath = TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
         try
         {
             using (var file = File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                RandomAccess.Write(file, bytes, fileOffset: 0);
+                writeContent(file, content);
                 RandomAccess.FlushToDisk(file);
             }
             File.Move(temporaryPath, path, overwrite: true);
