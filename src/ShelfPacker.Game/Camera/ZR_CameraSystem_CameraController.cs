@@ -20,17 +20,17 @@ public class ZR_CameraSystem_CameraController : Behaviour
     float _defaultFrequency;
     int _runningShakes;
 
-    // The code's key, made once for the code it was made for: every switch compares each view's key.
-    string _codeKey;
-    CameraCode _codeKeyFor;
-
     /// <summary>This view's key.</summary>
     public string CameraCode => useString ? cameraCodeAsString : CodeKey();
 
+    // The code's key, made again only when the code is another than it was made for: every switch compares it.
+    CameraCode _keyedCode;
+    string _codeKey;
+
     string CodeKey()
     {
-        if (_codeKey is null || _codeKeyFor != cameraCode)
-            (_codeKey, _codeKeyFor) = (GetCodeAsString(cameraCode), cameraCode);
+        if (_codeKey == null || _keyedCode != cameraCode)
+            (_keyedCode, _codeKey) = (cameraCode, GetCodeAsString(cameraCode));
         return _codeKey;
     }
 
@@ -43,7 +43,7 @@ public class ZR_CameraSystem_CameraController : Behaviour
         _cameraManager = ZR_CameraSystem_CameraManager.Instance;
         _cameraManager.SubscribeCamera(this);
         if (!useString)
-            cameraCodeAsString = GetCodeAsString(cameraCode);
+            cameraCodeAsString = CodeKey();
     }
 
     void FindVirtualCamera()
@@ -106,6 +106,6 @@ public class ZR_CameraSystem_CameraController : Behaviour
     public void OnUseStringChanged()
     {
         if (!useString && string.IsNullOrEmpty(cameraCodeAsString))
-            cameraCodeAsString = GetCodeAsString(cameraCode);
+            cameraCodeAsString = CodeKey();
     }
 }

@@ -15,6 +15,9 @@ public static class SaveFileReplacement
     // Each file's temporary name, made once: a record is saved again and again in play. Written to side by side.
     static readonly ConcurrentDictionary<string, string> TemporaryPaths = new(StringComparer.Ordinal);
 
+    /// <summary>The name of the file's temporary copy, made once per process.</summary>
+    public static string TemporaryPathOf(string path) => TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
+
     /// <summary>Writes the file's content with <paramref name="writeContent"/>, handed <paramref name="content"/> (so the caller need capture nothing).</summary>
     public static void Write<TContent>(string path, TContent content, Action<Stream, TContent> writeContent) =>
         Replace(path, (content, writeContent), static (file, write) =>
@@ -34,7 +37,7 @@ public static class SaveFileReplacement
     static void Replace<TContent>(string path, TContent content, Action<SafeFileHandle, TContent> writeContent)
         where TContent : allows ref struct
     {
-        var temporaryPath = TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
+        var temporaryPath = TemporaryPathOf(path);
         try
         {
             using (var file = File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -57,9 +60,13 @@ public static class SaveFileReplacement
             File.Delete(temporaryPath);
     }
 
-    // The writes handed to the thread pool, one a file beyond the first, kept for the next frame's saves.
-    static readonly List<SideWrite> SideWrites = new();
-    static readonly CountdownEvent SideWritesDone = new(0);
+    // The writes handed to the thread pool, one a file beyond the first, kept for the next frame's saves; made at
+    // once for every record file the game saves, so the first frame that writes several makes none.
+    static readonly List<SideWrite> SideWrites = Enumerable.Range(1, RecordChanges.KnownFiles - 1).Select(_ => new SideWrite()).ToList();
+    // How many of them are still writing. The frame's thread waits on the monitor until none is: a monitor's wait
+    // makes nothing, where an event's makes its lock the first time it blocks.
+    static readonly object SideWritesDone = new();
+    static int _sideWritesLeft;
     static readonly Lock SideBySideGate = new();
 
     /// <summary>
@@ -74,7 +81,7 @@ public static class SaveFileReplacement
             return;
         lock (SideBySideGate)
         {
-            SideWritesDone.Reset(files.Count - 1);
+            _sideWritesLeft = files.Count - 1;
             for (var i = 1; i < files.Count; i++)
             {
                 if (SideWrites.Count < i)
@@ -83,7 +90,9 @@ public static class SaveFileReplacement
                 ThreadPool.UnsafeQueueUserWorkItem(SideWrites[i - 1], preferLocal: false);
             }
             written.Add(TryWrite(files[0]));
-            SideWritesDone.Wait();
+            lock (SideWritesDone)
+                while (_sideWritesLeft > 0)
+                    Monitor.Wait(SideWritesDone);
             for (var i = 1; i < files.Count; i++)
             {
                 written.Add(SideWrites[i - 1].Written);
@@ -101,7 +110,9 @@ public static class SaveFileReplacement
         public void Execute()
         {
             Written = TryWrite(File);
-            SideWritesDone.Signal();
+            lock (SideWritesDone)
+                if (--_sideWritesLeft == 0)
+                    Monitor.PulseAll(SideWritesDone);
         }
     }
 

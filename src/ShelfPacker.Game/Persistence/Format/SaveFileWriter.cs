@@ -17,7 +17,8 @@ public sealed class SaveFileWriter
     static readonly SaveFileWriter Shared = new();
 
     readonly ByteOutput _output = new();
-    readonly Queue<(int Id, Referenced Kind, object Value)> _referenced = new();
+    // Room for a map's references (the map, its comparer and pairs) from the start.
+    readonly Queue<(int Id, Referenced Kind, object Value)> _referenced = new(4);
     int _nextId;
 
     /// <summary>The objects a record refers to, written after it.</summary>
@@ -47,6 +48,13 @@ public sealed class SaveFileWriter
     {
         lock (Shared)
             return Shared.Encode(record).ToArray(reusable);
+    }
+
+    /// <summary>How many bytes the record's file takes.</summary>
+    public static int LengthOf(ZR_SavingSystem_SaveData record)
+    {
+        lock (Shared)
+            return Shared.Encode(record).Length;
     }
 
     ByteOutput Encode(ZR_SavingSystem_SaveData record)
@@ -343,6 +351,8 @@ public sealed class SaveFileWriter
             _buffer.AsSpan(0, _length).CopyTo(bytes);
             return bytes;
         }
+
+        public int Length => _length;
 
         public void Clear() => _length = 0;
 
