@@ -14,16 +14,13 @@ public class ZR_FeedbackSystem_FeedBackText : Behaviour
     public Text text;
     public ZR_FeedbackSystem_Feedback feedback;
 
-    // Frame sums of float deltas fall just short of whole durations; this much is close enough to the hold's end.
-    const double HoldTolerance = 1e-6;
-
     enum Fade { None, In, Hold, Out }
 
     float _lastTime = float.NegativeInfinity;
     Fade _fade;
     float _speedRatio;
     int _playedInFrame;
-    double _held;
+    GameTimeWait _hold;
 
     protected override void Start()
     {
@@ -89,14 +86,12 @@ public class ZR_FeedbackSystem_FeedBackText : Behaviour
                 StepAlpha(FadeSpeed * _speedRatio * Time.deltaTime);
                 return;
             }
-            (_fade, _held) = (Fade.Hold, 0d);
+            (_fade, _hold) = (Fade.Hold, GameTimeWait.Start(HoldTime / _speedRatio));
             return;
         }
         if (_fade == Fade.Hold)
         {
-            // Game time summed from the frame after the fade-in ended, as a wait of that length counts it.
-            _held += Time.deltaTime;
-            if (_held < HoldTime / _speedRatio - HoldTolerance)
+            if (!_hold.IsOver)
                 return;
             _fade = Fade.Out;
         }
