@@ -14,7 +14,8 @@ public sealed class World : IDisposable
 
     readonly Dictionary<Type, WorldSystem> _systems = new();
     readonly List<WorldSystem> _systemList = new();
-    readonly List<Action> _frameEndActions = new();
+    // Room for a frame's few end actions with the world, so the first asked for in play grows nothing.
+    readonly List<Action> _frameEndActions = new(4);
     readonly bool _ownsDataFolder;
     int _hookSuspension;
 
