@@ -28,6 +28,8 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     float _pressAt;
     int _balanceBeforePress;
     int? _multiplier;
+    // The bonus is pressed as a button is (a press, a frame, its release) straight on the pointer: no routine in play.
+    bool _bonusReleaseDue;
     // What the loop reports of a level that is known as the level comes in, made then: its play makes none of them.
     string[] _shelfReports = [];
     string _numberedLevelReport = "";
@@ -56,6 +58,11 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     {
         if (_tap is { Done: false })
             _tap.Advance();
+        if (_bonusReleaseDue)
+        {
+            _world.Pointer.Release();
+            _bonusReleaseDue = false;
+        }
         if (_level is null)
             TakeLevelOnceItIsIn();
         else if (!_won)
@@ -126,7 +133,9 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
         if (_world.Time < _pressAt)
             return;
         _balanceBeforePress = Balance();
-        _tap = new PlayRoutine(player.PressButton((RectTransform)_bonus.transform));
+        var centre = Player.ButtonCentre((RectTransform)_bonus.transform);
+        _world.Pointer.Press(centre.X, centre.Y);
+        _bonusReleaseDue = true;
         _pressAt = float.PositiveInfinity;
     }
 

@@ -301,10 +301,15 @@ public sealed class Player(World world)
     /// <summary>A tap on the middle of an interface rectangle, a button's for one.</summary>
     public IEnumerator PressButton(RectTransform rect)
     {
-        // Under a screen-space canvas, world space is screen pixels.
-        var centre = Vector3.Transform(Vector3.Zero, rect.rectToWorldMatrix);
         // Buttons answer in a frame's pointer phase, whether the game's clock runs or not: a press, a frame, a release.
-        yield return PressAt(new Vector2(centre.X, centre.Y));
+        yield return PressAt(ButtonCentre(rect));
         yield return Release();
+    }
+
+    /// <summary>The middle of a button on the screen: under a screen-space canvas, world space is screen pixels.</summary>
+    public static Vector2 ButtonCentre(RectTransform rect)
+    {
+        var centre = Vector3.Transform(Vector3.Zero, rect.rectToWorldMatrix);
+        return new Vector2(centre.X, centre.Y);
     }
 }
