@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using ShelfPacker.Desktop.Recordings;
+using ShelfPacker.Engine;
 
 namespace ShelfPacker.Desktop.Tests;
 
@@ -109,5 +110,29 @@ public sealed class ErrorRecordingTests : IDisposable
 
         Assert.True(ring.DroppedAny);
         Assert.Equal([3, 4, 5], Enumerable.Range(0, ring.Count).Select(i => ring[i].Frame));
+    }
+
+    [Fact]
+    public void Input_that_outgrows_the_ring_s_room_for_events_drops_the_oldest_frames_and_keeps_every_later_frame_s_own()
+    {
+        // Room for four frames and eight events.
+        var ring = new RecentFrames(capacity: 4);
+        InputEvent[] Moves(int frame, int count) =>
+            Enumerable.Range(0, count).Select(i => new InputEvent(InputEvent.Kind.PointerMove, -1, new System.Numerics.Vector2(frame, i))).ToArray();
+
+        ring.Add(new RecordedFrame(1, 20, 10, 10, Moves(1, 3)));
+        ring.Add(new RecordedFrame(2, 20, 10, 10, []));
+        ring.Add(new RecordedFrame(3, 20, 10, 10, Moves(3, 3)));
+        Assert.False(ring.DroppedAny);
+        // Past the room's end: from its start, over frame 1's events.
+        ring.Add(new RecordedFrame(4, 20, 10, 10, Moves(4, 3)));
+        // After frame 4's, over frame 3's.
+        ring.Add(new RecordedFrame(5, 20, 10, 10, Moves(5, 1)));
+
+        Assert.True(ring.DroppedAny);
+        var kept = Enumerable.Range(0, ring.Count).Select(i => ring[i]).ToArray();
+        Assert.Equal([4, 5], kept.Select(frame => frame.Frame));
+        Assert.Equal(Moves(4, 3), kept[0].Events);
+        Assert.Equal(Moves(5, 1), kept[1].Events);
     }
 }

@@ -57,14 +57,14 @@ public sealed class RunRecorder : IDisposable
         var ticks = FrameTicks.Of(input.DeltaTime);
         if (_last is { } last && last.Repeats(input, ticks))
             return;
-        var frame = new RecordedFrame(input.Frame, ticks, input.ScreenWidth, input.ScreenHeight, input.Events.Count == 0 ? [] : [.. input.Events]);
-        _last = frame;
-        _recent.Add(frame);
+        // Only the frame's length and screen are compared with the next: its input goes into the ring's own room.
+        _last = new RecordedFrame(input.Frame, ticks, input.ScreenWidth, input.ScreenHeight, []);
+        _recent.Add(input.Frame, ticks, input.ScreenWidth, input.ScreenHeight, input.Events);
         if (_record is null)
             return;
         try
         {
-            _record.WriteFrame(frame);
+            _record.WriteFrame(_recent[_recent.Count - 1]);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
