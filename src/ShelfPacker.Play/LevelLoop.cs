@@ -7,15 +7,16 @@ namespace ShelfPacker.Play;
 /// <summary>
 /// Plays, frame by frame, each level the start-up brings in on its stored solutions; once a level is won it
 /// presses the win screen's bonus button at a moment drawn from the world's seeded random source, as a player
-/// would, and takes the level the press brings in.
+/// would, and takes the level the press brings in. A level's play, its press and its reports allocate nothing: what
+/// they need is made as the level comes in.
 /// </summary>
-public sealed class LevelLoop(Player player, Action<string> report, bool numberLevels)
+public sealed class LevelLoop(Player player, TextWriter report, bool numberLevels)
 {
     const float EarliestPress = 0.5f;
     const float LatestPress = 5f;
 
     readonly World _world = player.World;
-    // Made at the first win and kept for every level after, so a level's play makes none.
+    // Made as the first level comes in and kept for every level after, so a level's play makes none.
     Action<int>? _recordMultiplier;
     LevelWatcher? _level;
     bool _won;
@@ -28,12 +29,15 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     float _pressAt;
     int _balanceBeforePress;
     int? _multiplier;
-    // The bonus is pressed as a button is (a press, a frame, its release) straight on the pointer: no routine in play.
-    bool _bonusReleaseDue;
     // What the loop reports of a level that is known as the level comes in, made then: its play makes none of them.
     string[] _shelfReports = [];
     string _numberedLevelReport = "";
+    readonly char[] _pressReport = new char[128];
     readonly RequestCoinEventArgs _balanceRequest = new();
+    // The bonus press, by hand rather than as a play routine, whose objects would be made as it is pressed.
+    PressStep _press;
+
+    enum PressStep { None, Pressed }
 
     public int FinishedLevels { get; private set; }
 
@@ -58,10 +62,10 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     {
         if (_tap is { Done: false })
             _tap.Advance();
-        if (_bonusReleaseDue)
+        if (_press == PressStep.Pressed)
         {
             _world.Pointer.Release();
-            _bonusReleaseDue = false;
+            _press = PressStep.None;
         }
         if (_level is null)
             TakeLevelOnceItIsIn();
@@ -90,6 +94,7 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
         for (var i = 0; i < _shelfReports.Length; i++)
             _shelfReports[i] = $"finished shelf {i + 1} of {_level.ShelfCount}";
         _numberedLevelReport = $"finished level {_levelNumber}: {_levelName} (core {_coreName}, {_level.ShelfCount} shelves)";
+        _recordMultiplier ??= RecordMultiplier;
         _level.UseAutoPlay();
         _tap = new PlayRoutine(player.TapToStart());
     }
@@ -97,10 +102,10 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
     void FollowLevel(LevelWatcher level)
     {
         for (var newly = level.Update(); newly > 0; newly--)
-            report(_shelfReports[level.FinishedShelves - newly]);
+            report.WriteLine(_shelfReports[level.FinishedShelves - newly]);
         if (!level.LevelFinished)
             return;
-        report(numberLevels
+        report.WriteLine(numberLevels
             ? _numberedLevelReport
             : string.Create(CultureInfo.InvariantCulture, $"finished level: {_levelName} ({level.ShelfCount} shelves, {_world.Time - WaitingSince:0.##} s of game time)"));
         _won = true;
@@ -116,7 +121,7 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
                 return;
             _bonus = bonus;
             _pressAt = _world.Time + ShelfPacker.Engine.Random.Range(EarliestPress, LatestPress);
-            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(_recordMultiplier ??= RecordMultiplier);
+            ZR_Events_Coin_AddCoinToTheCounterEvent.Subscribe(_recordMultiplier!);
             return;
         }
         if (_multiplier is { } multiplier)
@@ -124,8 +129,9 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
             // The press credits at once; this is the frame after it.
             ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(_recordMultiplier!);
             var balance = Balance();
-            report(string.Create(CultureInfo.InvariantCulture,
-                $"pressed the bonus at x{multiplier}: +{balance - _balanceBeforePress} coins, {balance} in all"));
+            _pressReport.AsSpan().TryWrite(CultureInfo.InvariantCulture,
+                $"pressed the bonus at x{multiplier}: +{balance - _balanceBeforePress} coins, {balance} in all", out var length);
+            report.WriteLine(_pressReport.AsSpan(0, length));
             FinishedLevels++;
             (_level, _won, _bonus, _multiplier) = (null, false, null, null);
             return;
@@ -133,9 +139,10 @@ public sealed class LevelLoop(Player player, Action<string> report, bool numberL
         if (_world.Time < _pressAt)
             return;
         _balanceBeforePress = Balance();
+        // A press, a frame, a release, as the player's own button press.
         var centre = Player.ButtonCentre((RectTransform)_bonus.transform);
         _world.Pointer.Press(centre.X, centre.Y);
-        _bonusReleaseDue = true;
+        _press = PressStep.Pressed;
         _pressAt = float.PositiveInfinity;
     }
 

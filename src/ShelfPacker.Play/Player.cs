@@ -306,7 +306,7 @@ public sealed class Player(World world)
         yield return Release();
     }
 
-    /// <summary>The middle of a button on the screen: under a screen-space canvas, world space is screen pixels.</summary>
+    /// <summary>The middle of an interface rectangle in screen pixels (under a screen-space canvas, world space is screen pixels).</summary>
     public static Vector2 ButtonCentre(RectTransform rect)
     {
         var centre = Vector3.Transform(Vector3.Zero, rect.rectToWorldMatrix);

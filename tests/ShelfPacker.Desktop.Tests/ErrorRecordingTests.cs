@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using ShelfPacker.Desktop.Recordings;
 using ShelfPacker.Engine;
@@ -100,39 +101,41 @@ public sealed class ErrorRecordingTests : IDisposable
     [Fact]
     public void The_ring_keeps_the_last_frames_and_says_once_it_has_dropped_the_first()
     {
-        var ring = new RecentFrames(capacity: 3);
+        var ring = new RecentFrames(capacity: 3, inputCapacity: 8);
         for (var frame = 1; frame <= 3; frame++)
-            ring.Add(new RecordedFrame(frame, 20, 10, 10, []));
+            ring.Add(frame, 20, 10, 10, []);
         Assert.False(ring.DroppedAny);
 
-        ring.Add(new RecordedFrame(4, 20, 10, 10, []));
-        ring.Add(new RecordedFrame(5, 20, 10, 10, []));
+        ring.Add(4, 20, 10, 10, []);
+        ring.Add(5, 20, 10, 10, []);
 
         Assert.True(ring.DroppedAny);
         Assert.Equal([3, 4, 5], Enumerable.Range(0, ring.Count).Select(i => ring[i].Frame));
     }
 
+    // Input of 3, 2, 3 and 2 changes in a ring of 7: the third goes round to the ring's start once the first is gone;
+    // the fourth fits only once the second is gone too. A frame without input between them stays, and every frame
+    // kept hands out its own input.
     [Fact]
-    public void Input_that_outgrows_the_ring_s_room_for_events_drops_the_oldest_frames_and_keeps_every_later_frame_s_own()
+    public void When_the_input_needs_room_the_oldest_frames_go_and_the_kept_ones_keep_their_input()
     {
-        // Room for four frames and eight events.
-        var ring = new RecentFrames(capacity: 4);
+        var ring = new RecentFrames(capacity: 10, inputCapacity: 7);
         InputEvent[] Moves(int frame, int count) =>
-            Enumerable.Range(0, count).Select(i => new InputEvent(InputEvent.Kind.PointerMove, -1, new System.Numerics.Vector2(frame, i))).ToArray();
+            Enumerable.Range(0, count).Select(i => new InputEvent(InputEvent.Kind.PointerMove, 0, new Vector2(frame, i))).ToArray();
+        var sent = new Dictionary<int, InputEvent[]> { [1] = Moves(1, 3), [2] = Moves(2, 2), [4] = Moves(4, 3), [5] = Moves(5, 2) };
 
-        ring.Add(new RecordedFrame(1, 20, 10, 10, Moves(1, 3)));
-        ring.Add(new RecordedFrame(2, 20, 10, 10, []));
-        ring.Add(new RecordedFrame(3, 20, 10, 10, Moves(3, 3)));
+        ring.Add(1, 20, 10, 10, sent[1]);
+        ring.Add(2, 20, 10, 10, sent[2]);
+        ring.Add(3, 20, 10, 10, []);
         Assert.False(ring.DroppedAny);
-        // Past the room's end: from its start, over frame 1's events.
-        ring.Add(new RecordedFrame(4, 20, 10, 10, Moves(4, 3)));
-        // After frame 4's, over frame 3's.
-        ring.Add(new RecordedFrame(5, 20, 10, 10, Moves(5, 1)));
+        ring.Add(4, 20, 10, 10, sent[4]);
+        Assert.Equal([2, 3, 4], Enumerable.Range(0, ring.Count).Select(i => ring[i].Frame));
+        ring.Add(5, 20, 10, 10, sent[5]);
 
         Assert.True(ring.DroppedAny);
-        var kept = Enumerable.Range(0, ring.Count).Select(i => ring[i]).ToArray();
-        Assert.Equal([4, 5], kept.Select(frame => frame.Frame));
-        Assert.Equal(Moves(4, 3), kept[0].Events);
-        Assert.Equal(Moves(5, 1), kept[1].Events);
+        Assert.Equal([3, 4, 5], Enumerable.Range(0, ring.Count).Select(i => ring[i].Frame));
+        Assert.Empty(ring[0].Events);
+        Assert.Equal(sent[4], ring[1].Events);
+        Assert.Equal(sent[5], ring[2].Events);
     }
 }

@@ -62,6 +62,36 @@ public sealed class SaveAllocationTests : IDisposable
         Assert.Equal(1_000_100, ZR_SavingSystem_SavingManager.ReadData<ZR_Coinsystem_CoinSaveData>("").coinAmount);
     }
 
+    // The cores' record of a long progression: its bytes alone would be several times what a file write leaves.
+    static ZR_ProgressionSystem_CoreProgressionsSaveData ManyCores() =>
+        new() { coreProgressions = Enumerable.Range(0, 40).ToDictionary(i => $"Core_Number_{i:D2}", i => i) };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_record_s_first_save_after_its_read_takes_the_room_made_as_it_was_read_or_for_a_new_entry(bool newEntry)
+    {
+        ZR_DataControl_UserDataController.SaveData(ManyCores(), "");
+        var record = ZR_DataControl_UserDataController.ReadDataOrStartFresh<ZR_ProgressionSystem_CoreProgressionsSaveData>("");
+        if (newEntry)
+        {
+            var stepped = ManyCores();
+            stepped.coreProgressions["Core_New"] = 0;
+            ZR_DataControl_UserDataController.MakeRoomToSave(stepped, "");
+            record.coreProgressions["Core_New"] = 7;
+        }
+        else
+            record.coreProgressions["Core_Number_05"] = 1_000_000;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ZR_DataControl_UserDataController.SaveDataOrKeepInMemory(record, "");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, FileObjects);
+        var saved = ZR_SavingSystem_SavingManager.ReadData<ZR_ProgressionSystem_CoreProgressionsSaveData>("");
+        Assert.Equal(record.coreProgressions, saved.coreProgressions);
+    }
+
     [Fact]
     public void Records_written_side_by_side_again_allocate_only_their_files_on_the_frames_thread()
     {

@@ -3,99 +3,91 @@ using ShelfPacker.Engine;
 namespace ShelfPacker.Desktop.Recordings;
 
 /// <summary>
-/// The last frames a run listed, at most <c>capacity</c> of them: a ring, so a long run keeps its latest frames in
-/// bounded memory and writes a bounded file. Until it is full it holds the whole run, which replays from its start.
-/// The frames' input is copied into a ring of events of its own, room for <see cref="EventsPerFrame"/> a frame, taken
-/// at once with the frames' room, so recording allocates nothing as the run plays; a run whose input outgrows it keeps
-/// fewer frames, dropping the oldest. A frame read back is made afresh, as a recording is written.
+/// The last frames a run listed, at most <c>capacity</c> of them, with their input in a ring of its own of at most
+/// <c>inputCapacity</c> changes: a long run keeps its latest frames in bounded memory and writes a bounded file. Until
+/// either is full it holds the whole run, which replays from its start; when the input needs room, the oldest frames
+/// go, with their input. Its room is taken at once, so recording allocates nothing as the run plays: a frame is
+/// handed out with a copy of its input, made as it is read.
 /// </summary>
-public sealed class RecentFrames(int capacity)
+public sealed class RecentFrames(int capacity, int inputCapacity)
 {
-    public const int EventsPerFrame = 2;
-
-    readonly record struct Slot(int Frame, int Ticks, int ScreenWidth, int ScreenHeight, int EventsAt, int EventCount);
-
-    readonly Slot[] _frames = new Slot[capacity];
-    InputEvent[] _events = new InputEvent[capacity * EventsPerFrame];
+    readonly Kept[] _frames = new Kept[capacity];
+    readonly InputEvent[] _input = new InputEvent[inputCapacity];
     int _start;
-    int _nextEvent;
-    // Counted from _start: the oldest frame kept with input, whose events the next to come may have to take over;
-    // Count when no frame kept has any.
-    int _oldestWithEvents;
+    // The kept input lies from _inputTail on, round the ring, up to _inputHead; with none kept both are 0.
+    int _inputHead;
+    int _inputTail;
+    int _framesWithInput;
+
+    readonly record struct Kept(int Frame, int Ticks, int ScreenWidth, int ScreenHeight, int FirstInput, int InputCount);
 
     public int Count { get; private set; }
 
     /// <summary>Whether frames were dropped to make room: the ring no longer begins at the run's first frame.</summary>
     public bool DroppedAny { get; private set; }
 
-    public void Add(in RecordedFrame frame) => Add(frame.Frame, frame.Ticks, frame.ScreenWidth, frame.ScreenHeight, frame.Events);
-
-    public void Add(int frame, int ticks, int screenWidth, int screenHeight, IReadOnlyList<InputEvent> events)
+    public void Add(int frame, int ticks, int screenWidth, int screenHeight, IReadOnlyList<InputEvent> input)
     {
-        var at = events.Count == 0 ? 0 : TakeEventRoom(events.Count);
-        for (var i = 0; i < events.Count; i++)
-            _events[at + i] = events[i];
+        var length = input.Count;
+        if (length > _input.Length)
+            throw new ArgumentException($"A frame's {length} input changes do not fit the ring's {_input.Length}.", nameof(input));
+        var first = length == 0 ? 0 : RoomFor(length);
+        // By index: a foreach over the list's interface would allocate its enumerator.
+        for (var i = 0; i < length; i++)
+            _input[first + i] = input[i];
+        if (length > 0)
+        {
+            _inputHead = first + length;
+            _framesWithInput++;
+        }
         if (Count == _frames.Length)
-            DropOldest(1);
-        var noneWithEvents = _oldestWithEvents == Count;
-        _frames[(_start + Count) % _frames.Length] = new Slot(frame, ticks, screenWidth, screenHeight, at, events.Count);
-        Count++;
-        if (noneWithEvents)
-            _oldestWithEvents = events.Count > 0 ? Count - 1 : Count;
+            DropOldest();
+        _frames[(_start + Count++) % _frames.Length] = new Kept(frame, ticks, screenWidth, screenHeight, first, length);
     }
 
     public RecordedFrame this[int index]
     {
         get
         {
-            var slot = _frames[(_start + index) % _frames.Length];
-            return new RecordedFrame(slot.Frame, slot.Ticks, slot.ScreenWidth, slot.ScreenHeight,
-                slot.EventCount == 0 ? [] : _events.AsSpan(slot.EventsAt, slot.EventCount).ToArray());
+            var kept = _frames[(_start + index) % _frames.Length];
+            return new RecordedFrame(kept.Frame, kept.Ticks, kept.ScreenWidth, kept.ScreenHeight,
+                kept.InputCount == 0 ? [] : _input.AsSpan(kept.FirstInput, kept.InputCount).ToArray());
         }
     }
 
-    /// <summary>
-    /// Where the next frame's <paramref name="count"/> events go: after the last frame's, or from the start of the room
-    /// when they do not fit before its end. The oldest frames whose events lie there, and those before them, go.
-    /// </summary>
-    int TakeEventRoom(int count)
+    /// <summary>Where <paramref name="length"/> changes go, in one piece: the oldest frames are dropped until they fit.</summary>
+    int RoomFor(int length)
     {
-        if (count > _events.Length)
+        while (true)
         {
-            // More input in one frame than the whole room: only this frame's fits, in a room made for it.
-            DropOldest(Count);
-            _events = new InputEvent[count];
-            _nextEvent = 0;
+            if (_framesWithInput == 0)
+            {
+                _inputHead = _inputTail = 0;
+                return 0;
+            }
+            if (_inputTail < _inputHead)
+            {
+                if (_input.Length - _inputHead >= length)
+                    return _inputHead;
+                // Round to the ring's start; the piece left at its end stays unused.
+                if (_inputTail >= length)
+                    return 0;
+            }
+            else if (_inputTail > _inputHead && _inputTail - _inputHead >= length)
+                return _inputHead;
+            DropOldest();
         }
-        var at = _nextEvent;
-        var wraps = at + count > _events.Length;
-        if (wraps)
-            at = 0;
-        while (_oldestWithEvents < Count)
-        {
-            var events = _frames[(_start + _oldestWithEvents) % _frames.Length].EventsAt;
-            // Wrapping gives up the room's tail as well.
-            var taken = wraps ? events >= _nextEvent || events < count : events >= at && events < at + count;
-            if (!taken)
-                break;
-            DropOldest(_oldestWithEvents + 1);
-        }
-        _nextEvent = at + count;
-        return at;
     }
 
-    void DropOldest(int frames)
+    void DropOldest()
     {
-        if (frames == 0)
-            return;
-        _start = (_start + frames) % _frames.Length;
-        Count -= frames;
+        var oldest = _frames[_start];
+        _start = (_start + 1) % _frames.Length;
+        Count--;
         DroppedAny = true;
-        _oldestWithEvents -= frames;
-        if (_oldestWithEvents >= 0)
+        if (oldest.InputCount == 0)
             return;
-        _oldestWithEvents = 0;
-        while (_oldestWithEvents < Count && _frames[(_start + _oldestWithEvents) % _frames.Length].EventCount == 0)
-            _oldestWithEvents++;
+        _inputTail = oldest.FirstInput + oldest.InputCount;
+        _framesWithInput--;
     }
 }

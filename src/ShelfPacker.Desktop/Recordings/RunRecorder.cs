@@ -13,6 +13,8 @@ public sealed class RunRecorder : IDisposable
 {
     public const string FolderName = "recordings";
     public const int KeptFrames = 50_000;
+    // Room for a change in every kept frame and more: a pointer moving all the while makes one a frame.
+    const int KeptInput = 2 * KeptFrames;
     const int KeptRecordings = 10;
     const double SecondsBetweenErrorRecordings = 60;
     const string Error = "error";
@@ -21,9 +23,10 @@ public sealed class RunRecorder : IDisposable
     readonly World _world;
     readonly RecordingHeader _header;
     readonly TextWriter _problems;
-    readonly RecentFrames _recent = new(KeptFrames);
+    readonly RecentFrames _recent = new(KeptFrames, KeptInput);
     readonly string? _recordPath;
     RecordingWriter? _record;
+    // The last frame listed, its input left out: whether the next repeats it depends only on its length and screen.
     RecordedFrame? _last;
     string? _errorSeen;
     double _nextErrorRecordingAt;
@@ -57,14 +60,13 @@ public sealed class RunRecorder : IDisposable
         var ticks = FrameTicks.Of(input.DeltaTime);
         if (_last is { } last && last.Repeats(input, ticks))
             return;
-        // Only the frame's length and screen are compared with the next: its input goes into the ring's own room.
-        _last = new RecordedFrame(input.Frame, ticks, input.ScreenWidth, input.ScreenHeight, []);
         _recent.Add(input.Frame, ticks, input.ScreenWidth, input.ScreenHeight, input.Events);
+        _last = new RecordedFrame(input.Frame, ticks, input.ScreenWidth, input.ScreenHeight, []);
         if (_record is null)
             return;
         try
         {
-            _record.WriteFrame(_recent[_recent.Count - 1]);
+            _record.WriteFrame(_last.Value with { Events = [.. input.Events] });
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

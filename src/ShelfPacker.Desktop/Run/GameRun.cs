@@ -193,7 +193,7 @@ public static class GameRun
     static World MakeWorld(int screenWidth, int screenHeight, CommandLine options, string dataFolder, int seed, TextWriter output)
     {
         var world = World.Create(ShelfPackerGame.Assemblies, screenWidth, screenHeight, options.ContentFolder, dataFolder, seed);
-        world.Log.Written += entry => output.WriteLine(entry);
+        world.Log.Written += entry => entry.WriteLineTo(output);
         world.Haptics.LogCalls = options.HapticsLog;
         // The game ships in release mode; a developer asks for the development displays.
         if (options.Development)

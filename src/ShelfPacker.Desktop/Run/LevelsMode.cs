@@ -13,7 +13,7 @@ public sealed class LevelsMode(int? count, bool numberLevels, float timeout, Tex
     LevelLoop? _loop;
     bool _timedOut;
 
-    public override void Start(World world) => _loop = new LevelLoop(new Player(world), Output.WriteLine, numberLevels);
+    public override void Start(World world) => _loop = new LevelLoop(new Player(world), Output, numberLevels);
 
     public override bool AfterFrame(World world)
     {

@@ -1,5 +1,6 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 
 namespace ShelfPacker.Engine;
 
@@ -9,15 +10,19 @@ namespace ShelfPacker.Engine;
 /// </summary>
 public sealed class PersistentCall
 {
+    // Each method's call, compiled once per process as the first file naming it is read: a press in play then goes
+    // through a plain delegate, with none of reflection's argument arrays or first-call caches.
+    static readonly ConcurrentDictionary<MethodInfo, Action<EngineObject, object?>> Calls = new();
+
     readonly MethodInfo _method;
-    readonly object?[] _arguments;
+    readonly Action<EngineObject, object?> _call;
 
     internal PersistentCall(EngineObject target, MethodInfo method, object? argument)
     {
         this.target = target;
         _method = method;
         this.argument = argument;
-        _arguments = method.GetParameters().Length == 0 ? [] : [argument];
+        _call = Calls.GetOrAdd(method, Compile);
     }
 
     public EngineObject target { get; }
@@ -33,16 +38,19 @@ public sealed class PersistentCall
             Debug.LogWarning($"The call to {_method.DeclaringType?.Name}.{methodName} was skipped: its target '{target.name}' is destroyed.");
             return;
         }
-        try
-        {
-            _method.Invoke(target, _arguments);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            ExceptionDispatchInfo.Throw(e.InnerException);
-        }
+        _call(target, argument);
     }
 
     internal PersistentCall CopyFor(CloneMap map) =>
         new(map.Remap(target)!, _method, argument is EngineObject reference ? map.Remap(reference) : argument);
+
+    /// <summary>(target, argument) => ((Declaring)target).Method((Parameter)argument), a virtual method dispatched on the target; a result is dropped.</summary>
+    static Action<EngineObject, object?> Compile(MethodInfo method)
+    {
+        var target = Expression.Parameter(typeof(EngineObject), "target");
+        var argument = Expression.Parameter(typeof(object), "argument");
+        var arguments = method.GetParameters().Select(parameter => Expression.Convert(argument, parameter.ParameterType));
+        var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method, arguments);
+        return Expression.Lambda<Action<EngineObject, object?>>(call, target, argument).Compile();
+    }
 }

@@ -71,7 +71,6 @@ internal sealed class PersistentCallConverter : ValueConverter
 
     public override object? Copy(object? value, CloneMap map) => ((PersistentCall?)value)?.CopyFor(map);
 
-    public override bool CopyIsValue => false;
 }
 
 /// <summary>A list of calls, written as a JSON list of calls.</summary>
@@ -95,5 +94,4 @@ internal sealed class PersistentCallListConverter : ValueConverter
 
     public override object? Copy(object? value, CloneMap map) => ((PersistentCallList?)value)?.CopyFor(map);
 
-    public override bool CopyIsValue => false;
 }

@@ -8,6 +8,8 @@ public sealed class PersistentCallList
 {
     readonly List<PersistentCall> _calls;
     readonly List<Action> _listeners = new();
+    // The copy the next call walks, with room for every listener added.
+    List<Action>? _spare;
 
     public PersistentCallList() : this([])
     {
@@ -21,6 +23,7 @@ public sealed class PersistentCallList
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
+        (_spare ??= new List<Action>()).EnsureCapacity(_listeners.Count);
     }
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
@@ -29,9 +32,23 @@ public sealed class PersistentCallList
     {
         foreach (var call in _calls)
             call.Invoke();
-        // A listener may add or remove listeners while it runs.
-        foreach (var listener in _listeners.ToArray())
-            listener();
+        if (_listeners.Count == 0)
+            return;
+        // A listener may add or remove listeners while it runs: the walk goes over a copy, kept for the next one (a
+        // call made from inside a listener walks a copy of its own).
+        var listeners = _spare ?? new List<Action>(_listeners.Count);
+        _spare = null;
+        listeners.AddRange(_listeners);
+        try
+        {
+            foreach (var listener in listeners)
+                listener();
+        }
+        finally
+        {
+            listeners.Clear();
+            _spare = listeners;
+        }
     }
 
     internal PersistentCallList CopyFor(CloneMap map) => new(_calls.ConvertAll(call => call.CopyFor(map)));

@@ -67,5 +67,4 @@ internal sealed class ReferenceConverter(Type type) : ValueConverter
 
     public override object? Copy(object? value, CloneMap map) => map.Remap((EngineObject?)value);
 
-    public override bool CopyIsValue => false;
 }

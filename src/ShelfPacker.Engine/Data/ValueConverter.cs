@@ -19,7 +19,11 @@ internal abstract class ValueConverter
     public virtual object? Copy(object? value, CloneMap map) => value;
 
     /// <summary>True when <see cref="Copy"/> gives the value itself, so a list of such values is copied whole.</summary>
-    public virtual bool CopyIsValue => true;
+    public bool CopyIsValue { get; }
+
+    // A converter whose copy is the value itself leaves Copy as it is.
+    protected ValueConverter() =>
+        CopyIsValue = GetType().GetMethod(nameof(Copy), [typeof(object), typeof(CloneMap)])!.DeclaringType == typeof(ValueConverter);
 
     static ValueConverter Create(Type type)
     {

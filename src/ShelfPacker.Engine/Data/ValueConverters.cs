@@ -195,8 +195,6 @@ internal sealed class ListConverter(Type type, Type elementType) : ValueConverte
 
     public override bool IsAuthored => _element.IsAuthored;
 
-    public override bool CopyIsValue => false;
-
     public override object? Read(JsonElement json, ReadContext context)
     {
         if (json.ValueKind == JsonValueKind.Null)
@@ -274,8 +272,6 @@ internal sealed class RecordConverter(Type type) : ValueConverter
         FieldMap.For(type).Bind(record, json, context, whole: true);
         return record;
     }
-
-    public override bool CopyIsValue => false;
 
     public override object? Copy(object? value, CloneMap map)
     {

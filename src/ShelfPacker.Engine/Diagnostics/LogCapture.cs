@@ -4,7 +4,9 @@ namespace ShelfPacker.Engine;
 public sealed class LogCapture
 {
     const int Capacity = 10_000;
-    readonly List<LogEntry> _entries = new();
+    // Room for the lines of a start-up and of many levels, made with the world rather than as play writes them.
+    const int FirstRoom = 256;
+    readonly List<LogEntry> _entries = new(FirstRoom);
 
     /// <summary>Raised for every line as it is written.</summary>
     public event Action<LogEntry>? Written;

@@ -5,7 +5,8 @@ internal sealed class FrameLoop
 {
     readonly World _world;
     readonly List<Behaviour> _awaitingStart = new();
-    readonly List<EngineObject> _destroyQueue = new();
+    // Room for a frame's usual destroys from the start: the first object a level destroys in play makes none.
+    readonly List<EngineObject> _destroyQueue = new(16);
     public readonly HookList Updates = new(0);
     public readonly HookList FixedUpdates = new(1);
     public readonly HookList LateUpdates = new(2);

@@ -63,7 +63,7 @@ internal static class Lifecycle
     /// <summary>Awake (once) and OnEnable for every behaviour of the active part of the subtree, in hierarchy order.</summary>
     public static void Activate(GameObject root)
     {
-        var objects = SnapshotLists<GameObject>.Rent();
+        var objects = RentObjects();
         root.CollectSubtree(objects);
         foreach (var go in objects)
         {
@@ -76,9 +76,9 @@ internal static class Lifecycle
                     break;
                 AwakeAndEnable(behaviour);
             }
-            SnapshotLists<Behaviour>.Return(behaviours);
+            ReturnBehaviours(behaviours);
         }
-        SnapshotLists<GameObject>.Return(objects);
+        ReturnObjects(objects);
     }
 
     static void AwakeAndEnable(Behaviour behaviour)
@@ -102,10 +102,10 @@ internal static class Lifecycle
     /// <summary>OnDisable for every live behaviour of the subtree in hierarchy order; their routines stop.</summary>
     static void Deactivate(GameObject root)
     {
-        var objects = SnapshotLists<GameObject>.Rent();
+        var objects = RentObjects();
         root.CollectSubtree(objects);
         DisableAll(objects);
-        SnapshotLists<GameObject>.Return(objects);
+        ReturnObjects(objects);
     }
 
     static void DisableAll(List<GameObject> objects)
@@ -118,7 +118,7 @@ internal static class Lifecycle
                 behaviour.StopAllCoroutines();
                 Disable(behaviour);
             }
-            SnapshotLists<Behaviour>.Return(behaviours);
+            ReturnBehaviours(behaviours);
         }
     }
 
@@ -166,7 +166,7 @@ internal static class Lifecycle
 
     static void DestroyObject(GameObject root)
     {
-        var objects = SnapshotLists<GameObject>.Rent();
+        var objects = RentObjects();
         root.CollectSubtree(objects);
         DisableAll(objects);
         foreach (var go in objects)
@@ -174,7 +174,7 @@ internal static class Lifecycle
             var behaviours = Behaviours(go);
             foreach (var behaviour in behaviours)
                 RunOnDestroy(behaviour);
-            SnapshotLists<Behaviour>.Return(behaviours);
+            ReturnBehaviours(behaviours);
         }
         root.transform.DetachForDestroy();
         foreach (var go in objects)
@@ -183,7 +183,7 @@ internal static class Lifecycle
                 component.IsDestroyed = true;
             go.IsDestroyed = true;
         }
-        SnapshotLists<GameObject>.Return(objects);
+        ReturnObjects(objects);
     }
 
     static void DestroyComponent(Component component)
@@ -206,10 +206,19 @@ internal static class Lifecycle
         World.Require().RunHook(behaviour, "OnDestroy", static b => b.RunOnDestroy());
     }
 
-    /// <summary>A snapshot of the object's behaviours (hooks may add or remove components), to be given back to <see cref="SnapshotLists{T}"/>.</summary>
+    // An object destroyed with no world running gets lists of its own for the walk.
+    static List<GameObject> RentObjects() => World.Current?.ObjectSnapshots.Rent() ?? new List<GameObject>();
+
+    static void ReturnObjects(List<GameObject> list) => World.Current?.ObjectSnapshots.Return(list);
+
+    static List<Behaviour> RentBehaviours() => World.Current?.BehaviourSnapshots.Rent() ?? new List<Behaviour>();
+
+    static void ReturnBehaviours(List<Behaviour> list) => World.Current?.BehaviourSnapshots.Return(list);
+
+    /// <summary>A snapshot of the object's behaviours (hooks may add or remove components), to be given back after the walk.</summary>
     static List<Behaviour> Behaviours(GameObject go)
     {
-        var behaviours = SnapshotLists<Behaviour>.Rent();
+        var behaviours = RentBehaviours();
         foreach (var component in go.Components)
             if (component is Behaviour behaviour)
                 behaviours.Add(behaviour);

@@ -3,17 +3,18 @@ namespace ShelfPacker.Engine;
 /// <summary>
 /// Lists lent for one walk over a snapshot and given back after it, so activating, deactivating and destroying
 /// objects allocate nothing once the lists have grown. A hook may start another walk inside a walk, so each walk
-/// borrows a list of its own. Per thread: worlds on different threads never share one.
+/// borrows a list of its own. The running world keeps them, not the thread: a world made on one thread and played
+/// on another (the window's start) finds the lists its making grew.
 /// </summary>
-internal static class SnapshotLists<T>
+internal sealed class SnapshotLists<T>
 {
-    [ThreadStatic] static Stack<List<T>>? _free;
+    readonly Stack<List<T>> _free = new();
 
-    public static List<T> Rent() => _free is { Count: > 0 } free ? free.Pop() : new List<T>();
+    public List<T> Rent() => _free.TryPop(out var free) ? free : new List<T>();
 
-    public static void Return(List<T> list)
+    public void Return(List<T> list)
     {
         list.Clear();
-        (_free ??= new Stack<List<T>>()).Push(list);
+        _free.Push(list);
     }
 }

@@ -23,6 +23,8 @@ public sealed class World : IDisposable
     internal readonly RoutineScheduler Routines;
     internal readonly SceneRegistry Scenes;
     internal readonly InputState Input = new();
+    internal readonly SnapshotLists<GameObject> ObjectSnapshots = new();
+    internal readonly SnapshotLists<Behaviour> BehaviourSnapshots = new();
     readonly List<InputEvent> _appliedInput = new(16); // a frame's usual input changes: the first press grows nothing
     internal readonly ContentLibrary Content;
     internal int TargetFrameRate = -1;

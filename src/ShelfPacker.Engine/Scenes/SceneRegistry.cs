@@ -135,15 +135,20 @@ internal sealed class SceneRegistry
             yield return _persistent;
     }
 
+    /// <summary>The first T in the loaded scenes in load order, then in the persistent scene; allocates nothing.</summary>
     public T? FindFirst<T>(bool includeInactive) where T : class
     {
-        foreach (var scene in SearchOrder())
-            foreach (var root in scene.Roots)
-            {
-                var found = root.GetComponentInChildren<T>(includeInactive);
-                if (found is not null)
-                    return found;
-            }
+        foreach (var scene in _loaded)
+            if (FindFirst<T>(scene, includeInactive) is { } found)
+                return found;
+        return _persistent is null ? null : FindFirst<T>(_persistent, includeInactive);
+    }
+
+    static T? FindFirst<T>(Scene scene, bool includeInactive) where T : class
+    {
+        foreach (var root in scene.Roots)
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+                return found;
         return null;
     }
 

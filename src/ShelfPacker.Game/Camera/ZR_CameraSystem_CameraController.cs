@@ -21,7 +21,18 @@ public class ZR_CameraSystem_CameraController : Behaviour
     int _runningShakes;
 
     /// <summary>This view's key.</summary>
-    public string CameraCode => useString ? cameraCodeAsString : GetCodeAsString(cameraCode);
+    public string CameraCode => useString ? cameraCodeAsString : CodeKey();
+
+    // The code's key, made again only when the code is another than it was made for: every switch compares it.
+    CameraCode _keyedCode;
+    string _codeKey;
+
+    string CodeKey()
+    {
+        if (_codeKey == null || _keyedCode != cameraCode)
+            (_keyedCode, _codeKey) = (cameraCode, GetCodeAsString(cameraCode));
+        return _codeKey;
+    }
 
     /// <summary>The code key: the enumeration's full name followed directly by the member's name.</summary>
     public static string GetCodeAsString(CameraCode cameraCode) => typeof(CameraCode).FullName + cameraCode;
@@ -32,7 +43,7 @@ public class ZR_CameraSystem_CameraController : Behaviour
         _cameraManager = ZR_CameraSystem_CameraManager.Instance;
         _cameraManager.SubscribeCamera(this);
         if (!useString)
-            cameraCodeAsString = GetCodeAsString(cameraCode);
+            cameraCodeAsString = CodeKey();
     }
 
     void FindVirtualCamera()
@@ -95,6 +106,6 @@ public class ZR_CameraSystem_CameraController : Behaviour
     public void OnUseStringChanged()
     {
         if (!useString && string.IsNullOrEmpty(cameraCodeAsString))
-            cameraCodeAsString = GetCodeAsString(cameraCode);
+            cameraCodeAsString = CodeKey();
     }
 }

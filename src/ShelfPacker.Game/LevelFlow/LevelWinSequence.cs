@@ -9,7 +9,13 @@ public class LevelWinSequence : Behaviour
 {
     GameStateManager _flow;
 
-    protected override void Awake() => _flow = GetComponent<GameStateManager>();
+    protected override void Awake()
+    {
+        _flow = GetComponent<GameStateManager>();
+        // The progression's step comes at the win, in play: what it saves is made ready as the level loads.
+        if (!ZR_ProgressionSystem_ProgressionManager.IsNull)
+            ZR_ProgressionSystem_ProgressionManager.Instance.PrepareProgression();
+    }
 
     protected override void OnEnable() => _flow.EndAnimationFinished += OnLevelWon;
 

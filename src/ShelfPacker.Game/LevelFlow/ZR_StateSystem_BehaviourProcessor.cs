@@ -18,8 +18,33 @@ public class ZR_StateSystem_BehaviourProcessor : Behaviour
     public void SetBehaviour<T>(float delay) where T : Component, ZR_StateSystem_IBehaviourProcess =>
         SetBehaviour(typeof(T), delay);
 
-    /// <summary>Runs the switch as a routine of this processor: without a delay it is complete when this returns.</summary>
-    public void SetBehaviour(Type type, float delay) => StartCoroutine(SetBehaviourRoutine(type, delay));
+    /// <summary>
+    /// Runs the switch as a routine of this processor; without a delay it is complete when this returns, so it is made
+    /// at once, as that routine's one segment would run, and a switch in play makes no routine. An inactive processor
+    /// still hands it to a routine, which says why nothing happens.
+    /// </summary>
+    public void SetBehaviour(Type type, float delay)
+    {
+        if (delay > NoDelay || !this.IsAlive() || !gameObject.activeInHierarchy)
+            StartCoroutine(SetBehaviourRoutine(type, delay));
+        else
+            SwitchNow(type);
+    }
+
+    // A failure ends the switch and is logged, as a routine's would be; the caller goes on.
+    void SwitchNow(Type type)
+    {
+        try
+        {
+            DestroyCurrentBehaviourIfExists();
+            CreateBehaviour(type);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            var where = e.TargetSite is { } site ? $" (in {site.DeclaringType?.Name}.{site.Name})" : "";
+            Debug.LogError($"{GetType().Name} on '{gameObject.HierarchyPath}': the switch to {type.Name} failed: {e.GetType().Name}: {e.Message}{where}");
+        }
+    }
 
     public IEnumerator SetBehaviourRoutine(Type type, float delay)
     {

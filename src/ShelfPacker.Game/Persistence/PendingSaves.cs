@@ -7,14 +7,15 @@ namespace Core;
 /// </summary>
 public static class PendingSaves
 {
-    // Paths in the order they were first saved this frame, and each one's last saved bytes.
-    static List<string> _order = new();
-    static Dictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
+    // Paths in the order they were first saved this frame, and each one's last saved bytes; room for every record
+    // from the start, so a frame that saves more of them than any before makes nothing.
+    static List<string> _order = new(RecordChanges.KnownFiles);
+    static Dictionary<string, byte[]> _bytes = new(RecordChanges.KnownFiles, StringComparer.Ordinal);
 
     static PendingSaves() => WorldStatics.Register(() =>
     {
-        _order = new List<string>();
-        _bytes = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        _order = new List<string>(RecordChanges.KnownFiles);
+        _bytes = new Dictionary<string, byte[]>(RecordChanges.KnownFiles, StringComparer.Ordinal);
     });
 
     public static bool TryGet(string path, out byte[] bytes) => _bytes.TryGetValue(path, out bytes);

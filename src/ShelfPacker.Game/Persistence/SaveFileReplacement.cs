@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.Win32.SafeHandles;
 
 namespace Core;
 
@@ -14,39 +15,34 @@ public static class SaveFileReplacement
     // Each file's temporary name, made once: a record is saved again and again in play. Written to side by side.
     static readonly ConcurrentDictionary<string, string> TemporaryPaths = new(StringComparer.Ordinal);
 
+    /// <summary>The name of the file's temporary copy, made once per process.</summary>
+    public static string TemporaryPathOf(string path) => TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
+
     /// <summary>Writes the file's content with <paramref name="writeContent"/>, handed <paramref name="content"/> (so the caller need capture nothing).</summary>
-    public static void Write<TContent>(string path, TContent content, Action<Stream, TContent> writeContent)
-    {
-        var temporaryPath = TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
-        try
+    public static void Write<TContent>(string path, TContent content, Action<Stream, TContent> writeContent) =>
+        Replace(path, (content, writeContent), static (file, write) =>
         {
-            // Unbuffered: the content comes in one write, and a buffer would be allocated at every save.
-            using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                writeContent(file, content);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, path, overwrite: true);
-        }
-        catch
-        {
-            DeleteLeftOver(temporaryPath);
-            throw;
-        }
-    }
+            // Unbuffered: the content comes in one write, and a buffer would be allocated at every save. The handle
+            // is closed by its owner, once it is flushed.
+            write.writeContent(new FileStream(file, FileAccess.Write, bufferSize: 0), write.content);
+        });
 
     /// <summary>
     /// Writes <paramref name="bytes"/> as the file's content: the game's saves, whose records are encoded beforehand.
     /// The temporary file is reached through its handle alone, so a save makes no stream, only the handle it opens.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) =>
+        Replace(path, bytes, static (file, bytes) => RandomAccess.Write(file, bytes, fileOffset: 0));
+
+    static void Replace<TContent>(string path, TContent content, Action<SafeFileHandle, TContent> writeContent)
+        where TContent : allows ref struct
     {
-        var temporaryPath = TemporaryPaths.GetOrAdd(path, static path => path + TemporarySuffix);
+        var temporaryPath = TemporaryPathOf(path);
         try
         {
             using (var file = File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                RandomAccess.Write(file, bytes, fileOffset: 0);
+                writeContent(file, content);
                 RandomAccess.FlushToDisk(file);
             }
             File.Move(temporaryPath, path, overwrite: true);
@@ -64,9 +60,13 @@ public static class SaveFileReplacement
             File.Delete(temporaryPath);
     }
 
-    // The writes handed to the thread pool, one a file beyond the first, kept for the next frame's saves.
-    static readonly List<SideWrite> SideWrites = new();
-    static readonly CountdownEvent SideWritesDone = new(0);
+    // The writes handed to the thread pool, one a file beyond the first, kept for the next frame's saves; made at
+    // once for every record file the game saves, so the first frame that writes several makes none.
+    static readonly List<SideWrite> SideWrites = Enumerable.Range(1, RecordChanges.KnownFiles - 1).Select(_ => new SideWrite()).ToList();
+    // How many of them are still writing. The frame's thread waits on the monitor until none is: a monitor's wait
+    // makes nothing, where an event's makes its lock the first time it blocks.
+    static readonly object SideWritesDone = new();
+    static int _sideWritesLeft;
     static readonly Lock SideBySideGate = new();
 
     /// <summary>
@@ -81,7 +81,7 @@ public static class SaveFileReplacement
             return;
         lock (SideBySideGate)
         {
-            SideWritesDone.Reset(files.Count - 1);
+            _sideWritesLeft = files.Count - 1;
             for (var i = 1; i < files.Count; i++)
             {
                 if (SideWrites.Count < i)
@@ -90,7 +90,9 @@ public static class SaveFileReplacement
                 ThreadPool.UnsafeQueueUserWorkItem(SideWrites[i - 1], preferLocal: false);
             }
             written.Add(TryWrite(files[0]));
-            SideWritesDone.Wait();
+            lock (SideWritesDone)
+                while (_sideWritesLeft > 0)
+                    Monitor.Wait(SideWritesDone);
             for (var i = 1; i < files.Count; i++)
             {
                 written.Add(SideWrites[i - 1].Written);
@@ -108,7 +110,9 @@ public static class SaveFileReplacement
         public void Execute()
         {
             Written = TryWrite(File);
-            SideWritesDone.Signal();
+            lock (SideWritesDone)
+                if (--_sideWritesLeft == 0)
+                    Monitor.PulseAll(SideWritesDone);
         }
     }
 

@@ -5,18 +5,19 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
 {
     public const string DamagedSuffix = ".damaged";
 
-    // Each record's last saved bytes, encoded into again by its next save of the same length. Whoever holds them
-    // (the frame's pending saves, the records kept in memory) holds the record's latest save, which this one replaces.
+    // Each record's last saved bytes, encoded into again by its next save of the same length, or the room made for its
+    // next save as it was read (MakeRoomToSave). Whoever holds saved bytes (the frame's pending saves, the records kept
+    // in memory) holds the record's latest save, which the next one replaces.
     static Dictionary<string, byte[]> _lastSaved = new(RecordChanges.KnownFiles, StringComparer.Ordinal);
-    // The frame's saves as handed over at its end; refilled each frame.
-    static List<(string Path, byte[] Bytes)> _frameSaves = new();
-    static List<bool> _frameWritten = new();
+    // The frame's saves as handed over at its end; refilled each frame, with room for every record from the start.
+    static List<(string Path, byte[] Bytes)> _frameSaves = new(RecordChanges.KnownFiles);
+    static List<bool> _frameWritten = new(RecordChanges.KnownFiles);
 
     static ZR_DataControl_UserDataController() => WorldStatics.Register(() =>
     {
         _lastSaved = new Dictionary<string, byte[]>(RecordChanges.KnownFiles, StringComparer.Ordinal);
-        _frameSaves = new List<(string Path, byte[] Bytes)>();
-        _frameWritten = new List<bool>();
+        _frameSaves = new List<(string Path, byte[] Bytes)>(RecordChanges.KnownFiles);
+        _frameWritten = new List<bool>(RecordChanges.KnownFiles);
     });
 
     protected override void UseThisInsteadOfAwake()
@@ -47,6 +48,30 @@ public class ZR_DataControl_UserDataController : ZR_Patterns_SingletonMono<ZR_Da
     public static T ReadDataOrStartFresh<T>(string extraId, out SavedRecordState state) where T : ZR_SavingSystem_SaveData, new()
     {
         var path = ZR_SavingSystem_SavingManager.FilePath(typeof(T), extraId);
+        var record = ReadOrStartFresh<T>(path, extraId, out state);
+        // The managers read their records as they are set up and save them in play: the first save's room is made here.
+        if (!_lastSaved.ContainsKey(path))
+            MakeRoomToSave(record, extraId);
+        return record;
+    }
+
+    /// <summary>
+    /// Makes the bytes (and the temporary file's name) the record's next save will take, for a save to come of a record
+    /// like <paramref name="record"/>: that save then encodes into them and makes nothing. Saves nothing, and the bytes
+    /// a save left stay as they are.
+    /// </summary>
+    public static void MakeRoomToSave(ZR_SavingSystem_SaveData record, string extraId)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var path = ZR_SavingSystem_SavingManager.FilePath(record.GetType(), extraId);
+        SaveFileReplacement.TemporaryPathOf(path);
+        var length = SaveFileWriter.LengthOf(record);
+        if (_lastSaved.GetValueOrDefault(path)?.Length != length)
+            _lastSaved[path] = new byte[length];
+    }
+
+    static T ReadOrStartFresh<T>(string path, string extraId, out SavedRecordState state) where T : ZR_SavingSystem_SaveData, new()
+    {
         if (PendingSaves.TryGet(path, out var pending))
         {
             state = SavedRecordState.Read;

@@ -16,6 +16,8 @@ public class ZR_DataControl_GameDataController : ZR_Patterns_SingletonMono<ZR_Da
 
     public ZR_SceneManagement_MainDataContainer GetMainScenesData() => PackMainSceneData(_mainScenesData);
 
+    public bool HasMainScenesData => _mainScenesData != null;
+
     public ZR_SceneManagement_MainDataContainer PackMainSceneData(ZR_SceneManagement_MainScenesData mainScenesData)
     {
         if (mainScenesData == null)

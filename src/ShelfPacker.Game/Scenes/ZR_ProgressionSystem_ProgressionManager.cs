@@ -64,8 +64,7 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
     /// <summary>The player moved on: the core played now advances to its next level, and the main counter to the next core.</summary>
     public void MakeProgression()
     {
-        var mainScenesData = ZR_DataControl_GameDataController.Instance.GetMainScenesData();
-        var coreName = ZR_Utility_CollectionHelper.GetModularItem(mainScenesData.progressionDatas, MainProgression).core.Name;
+        var coreName = ZR_Utility_CollectionHelper.GetModularItem(ProgressionDatas(), MainProgression).core.Name;
         // The cores' record is read once, moved on and saved.
         var cores = ReadCoreProgressions();
         cores.coreProgressions[coreName] = OneMore(cores.coreProgressions.TryGetValue(coreName, out var progression) ? progression : 0);
@@ -73,6 +72,34 @@ public class ZR_ProgressionSystem_ProgressionManager : ZR_Patterns_SingletonMono
         MainProgression = OneMore(MainProgression);
         SaveMainProgression();
     }
+
+    /// <summary>
+    /// As a level loads: makes what its win's step will need, so the step makes nothing then. The cores' map gets the
+    /// room its first entry for the core would grow it to, as that entry's own addition would grow it, and the cores'
+    /// record the room of the save with that entry (the main counter's record keeps its length, and has its room from
+    /// its read). Nothing is saved or changed that a read would see.
+    /// </summary>
+    public void PrepareProgression()
+    {
+        if (ZR_DataControl_GameDataController.IsNull || !ZR_DataControl_GameDataController.Instance.HasMainScenesData
+            || ProgressionDatas() is not { Count: > 0 } progressionDatas)
+            return;
+        var coreName = ZR_Utility_CollectionHelper.GetModularItem(progressionDatas, MainProgression).core.Name;
+        var cores = ReadCoreProgressions();
+        var map = cores.coreProgressions;
+        if (map == null)
+            return;
+        if (!map.ContainsKey(coreName) && map.Count == map.EnsureCapacity(0))
+            map.EnsureCapacity(Math.Max(1, 2 * map.Count));
+        var stepped = new ZR_ProgressionSystem_CoreProgressionsSaveData { coreProgressions = new Dictionary<string, int>(map) { [coreName] = 0 } };
+        ZR_DataControl_UserDataController.MakeRoomToSave(stepped, NoExtraId);
+    }
+
+    // The main scenes' progression list, taken from the data once: the step at a win reads it.
+    List<ZR_SceneManagement_MainProgressionData> _progressionDatas;
+
+    List<ZR_SceneManagement_MainProgressionData> ProgressionDatas() =>
+        _progressionDatas ??= ZR_DataControl_GameDataController.Instance.GetMainScenesData().progressionDatas;
 
     static int OneMore(int counter) => counter == int.MaxValue ? counter : counter + 1;
 

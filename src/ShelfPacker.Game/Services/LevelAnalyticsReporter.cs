@@ -16,7 +16,10 @@ public class LevelAnalyticsReporter : ZR_EventSystem_EventListener
     {
         _flow = GetComponent<GameStateManager>();
         if (_flow.IsAlive())
+        {
+            PrepareReports();
             return;
+        }
         Debug.LogError($"LevelAnalyticsReporter on '{gameObject.HierarchyPath}' needs the level's GameStateManager on the same object; it stays off.");
         enabled = false;
     }
@@ -48,10 +51,21 @@ public class LevelAnalyticsReporter : ZR_EventSystem_EventListener
         ZR_Events_Analytics_EndLevel.Send(_level);
     }
 
-    static int CurrentLevelNumber()
+    // The number play will begin with is the progression's now, as the level loads: the services make what they
+    // will report of it here rather than at its start. Nothing is reported until then.
+    static void PrepareReports()
     {
-        var status = new ProgressionStatusEventArgs();
-        ZR_Events_Progression_ProgressionStatusEvent.Send(status);
-        return status.levelIndex + 1;
+        if (!ZR_Analytics_Manager.IsNull && !ZR_ProgressionSystem_ProgressionManager.IsNull)
+            ZR_Analytics_Manager.Instance.PrepareLevel(ZR_ProgressionSystem_ProgressionManager.Instance.MainProgression + 1);
+    }
+
+    // One question serves every ask, fresh each time: its listener only writes the answer into it.
+    readonly ProgressionStatusEventArgs _status = new();
+
+    int CurrentLevelNumber()
+    {
+        _status.levelIndex = 0;
+        ZR_Events_Progression_ProgressionStatusEvent.Send(_status);
+        return _status.levelIndex + 1;
     }
 }

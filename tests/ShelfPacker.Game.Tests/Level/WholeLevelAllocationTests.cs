@@ -23,14 +23,12 @@ public sealed class WholeLevelAllocationTests : IDisposable
     // What the measure still finds, each level in a process of its own, so the test waits for it to go (its message
     // names every frame that allocates).
     const string StillAllocating =
-        "About 9.5 KB in 14 to 32 frames a level still allocate (Level01 9.7 KB, LevelB2 9.4 KB, Level59 9.5 KB), in "
-        + "the game's listeners and first uses: the progression's step at the win (2.3 KB), the analytics reports of a "
-        + "level's start and end (1.3 KB), the win screen shown as the end animation ends (1 KB), the state switch's "
-        + "routine (0.7 KB at the first tap, 0.6 KB at the win), the button clicks' system made as the first button "
-        + "wakes (0.7 KB), the pointer events' first gesture (0.3 KB at the tap, 0.6 KB at the bonus), the coin's flight "
-        + "and the praise at a shelf's finish (0.9 KB) and their payment (0.7 KB), each record's first save in a fresh "
-        + "folder (its bytes, about 0.8 KB) and every save's file handle (64 B), the bonus button's press (0.6 KB), "
-        + "the win screen's counters and bonus button as they start (0.7 KB).";
+        "About 3.6 to 6 KB in 13 to 30 frames a level still allocate (Level01 3.6 KB in 13 frames, LevelB2 6.0 KB in 30, "
+        + "Level59 5.8 KB in 27), in the game's listeners and first uses: the pointer events' first gesture (0.3 KB at the "
+        + "tap, 0.5 KB at the bonus) and the button clicks' system (0.5 KB), a button's wake (0.4 KB), the coin's flight and "
+        + "the praise at a shelf's finish (1 KB) and the coins' payment, the shelves' starts and moves in LevelB2 and "
+        + "Level59 (their tweens, colliders and items' steps), the haptics, the hand guide and the focus, the counters' "
+        + "question for the balance as they start (24 B each), and every save's file handle (64 B).";
 
     // The first level as a fresh start-up brings it in, and two others as the window's measure plays them, on their own.
     [Theory(Skip = StillAllocating)]

@@ -32,7 +32,7 @@ public sealed class FirstLevelsPlayThroughTests : IDisposable
         world.Step();
         var praised = 0;
         ZR_Events_Feedback_FeedbackEvent.Subscribe((Action<FeedbackType, float>)((_, _) => praised++));
-        var loop = new LevelLoop(new Player(world), _ => { }, numberLevels: true);
+        var loop = new LevelLoop(new Player(world), TextWriter.Null, numberLevels: true);
         var expectedFeel = new List<HapticTypes>();
         var flows = new HashSet<GameStateManager>();
         var shelves = 0;

@@ -31,11 +31,11 @@ public sealed class LevelLoopTests : IDisposable
     /// <summary>The finished-level lines of a run that plays this many levels of the saved progression.</summary>
     string[] Run(int levels)
     {
-        var lines = new List<string>();
+        var lines = new StringWriter();
         using var world = World.Create(ShelfPackerGame.Assemblies, contentRoot: Content, dataFolder: Data);
         world.LoadScene(SceneManager.GetSceneNameByBuildIndex(0));
         world.Step(0f);
-        var loop = new LevelLoop(new Player(world), lines.Add, numberLevels: true);
+        var loop = new LevelLoop(new Player(world), lines, numberLevels: true);
         while (loop.FinishedLevels < levels)
         {
             Assert.True(world.Time < 300 * levels, $"The levels did not finish within {300 * levels} s of game time.");
@@ -43,7 +43,7 @@ public sealed class LevelLoopTests : IDisposable
             loop.AfterFrame();
         }
         Assert.Empty(world.Log.Errors);
-        return lines.Where(l => l.StartsWith("finished level", StringComparison.Ordinal)).ToArray();
+        return lines.ToString().Split(lines.NewLine).Where(l => l.StartsWith("finished level", StringComparison.Ordinal)).ToArray();
     }
 
     [Fact]

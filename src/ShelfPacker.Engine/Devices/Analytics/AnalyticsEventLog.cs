@@ -18,18 +18,24 @@ public sealed class AnalyticsEventLog : WorldSystem
 
     readonly object _gate = new();
     readonly ArrayBufferWriter<byte> _line = new();
+    // One writer for every line, reset onto the cleared line: a call in play makes nothing.
+    readonly Utf8JsonWriter _json;
     readonly EventHandler _flushAtExit;
     FileStream? _file;
     bool _failed;
     bool _closed;
 
-    public AnalyticsEventLog() => _flushAtExit = (_, _) => Flush();
+    public AnalyticsEventLog()
+    {
+        _flushAtExit = (_, _) => Flush();
+        _json = new Utf8JsonWriter(_line);
+    }
 
     /// <summary>The file the lines go to.</summary>
     public string Path => System.IO.Path.Combine(World.DataFolder, FolderName, FileName);
 
     /// <summary>Appends one line: <c>{"time": UTC, "service": ..., "call": ..., fields...}</c>.</summary>
-    public void Write(string service, string call, params (string Name, object? Value)[] fields)
+    public void Write(string service, string call, params ReadOnlySpan<(string Name, object? Value)> fields)
     {
         ArgumentException.ThrowIfNullOrEmpty(service);
         ArgumentException.ThrowIfNullOrEmpty(call);
@@ -38,16 +44,15 @@ public sealed class AnalyticsEventLog : WorldSystem
             if (_failed || _closed)
                 return;
             _line.Clear();
-            using (var json = new Utf8JsonWriter(_line))
-            {
-                json.WriteStartObject();
-                json.WriteString("time", DateTimeOffset.UtcNow);
-                json.WriteString("service", service);
-                json.WriteString("call", call);
-                foreach (var (name, value) in fields)
-                    WriteField(json, name, value);
-                json.WriteEndObject();
-            }
+            _json.Reset();
+            _json.WriteStartObject();
+            _json.WriteString("time", DateTimeOffset.UtcNow);
+            _json.WriteString("service", service);
+            _json.WriteString("call", call);
+            foreach (var (name, value) in fields)
+                WriteField(_json, name, value);
+            _json.WriteEndObject();
+            _json.Flush();
             try
             {
                 var file = _file ??= Open();

@@ -31,11 +31,20 @@ public static class ProgressionAnalytics
             Debug.LogWarning($"{ServiceName}: the progression event \"{progression01}\" came before the service was initialised and was dropped.");
             return;
         }
-        if (string.IsNullOrEmpty(progression01) || !Enum.IsDefined(status) || status == ProgressionStatus.Undefined)
+        if (string.IsNullOrEmpty(progression01) || NameOf(status) is not { } statusName)
         {
             Debug.LogWarning($"{ServiceName}: a progression event needs a status and a name; ({status}, \"{progression01}\") was dropped.");
             return;
         }
-        World.Require().Analytics.Write(ServiceName, "NewProgressionEvent", ("status", status), ("progression01", progression01));
+        World.Require().Analytics.Write(ServiceName, "NewProgressionEvent", ("status", statusName), ("progression01", progression01));
     }
+
+    // The status as the log writes it, without boxing it; null for none or a value the service does not know.
+    static string? NameOf(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Start => nameof(ProgressionStatus.Start),
+        ProgressionStatus.Complete => nameof(ProgressionStatus.Complete),
+        ProgressionStatus.Fail => nameof(ProgressionStatus.Fail),
+        _ => null,
+    };
 }

@@ -6,7 +6,7 @@ namespace Core;
 /// The bonus button: an indicator swings across a bar of zones and a press picks the multiplier under it, from 2 at
 /// the edges to 5 in the centre, pays the multiplied reward and loads the level after the coin animation.
 /// </summary>
-public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_EventSystem_IEventSubscriber
+public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_EventSystem_IEventSubscriber, IPreparedWhileHidden
 {
     const float SwingStartDelaySeconds = 2f;
     const float LoadDelaySeconds = 3f;
@@ -20,24 +20,58 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
     public float green;
     public float speed;
 
-    Coroutine _movingIndector;
     // Made with the button, which every level's win screen starts in play: a subscription must not make a delegate.
     readonly Action<int> _updateTheNumberToMultiply;
 
     public ZR_UIComponents_BonusScaleButton() => _updateTheNumberToMultiply = UpdateTheNumberToMultiply;
     bool _pressed;
 
+    // The swing waits its first seconds from the button's first frame, then moves every frame until the press, and
+    // ends for good once the button is hidden: what a routine started at the first frame would do, without making one.
+    GameTimeWait _swingStart;
+    bool _swinging;
+    float _direction;
+    // The wait before the next level, made while the screen waits hidden and started by the press.
+    Tween _loadNext;
+
+    public void PrepareWhileHidden() => _loadNext ??= StoppedLoadTimer();
+
+    Tween LoadTimer() => Tweens.DelayedCall(LoadDelaySeconds, base.SendLoadNextLevelEvent).SetUnscaledTime();
+
+    Tween StoppedLoadTimer()
+    {
+        var timer = LoadTimer();
+        timer.Kill();
+        return timer;
+    }
+
     protected override void Start()
     {
         SubscribeEvents();
-        _movingIndector = StartCoroutine(movingIndectorControl());
+        _swingStart = GameTimeWait.Start(SwingStartDelaySeconds);
+        _swinging = true;
+        _direction = 1f;
     }
+
+    protected override void Update()
+    {
+        if (_swinging && _swingStart.IsOver)
+            SwingStep();
+    }
+
+    protected override void OnDisable() => _swinging = false;
 
     protected override void OnDestroy() => UnsubscribeEvents();
 
-    /// <summary>Loads the level once the coin animation has had its time, whatever the game's time scale.</summary>
-    public override void SendLoadNextLevelEvent() =>
-        Tweens.DelayedCall(LoadDelaySeconds, base.SendLoadNextLevelEvent).SetUnscaledTime();
+    /// <summary>Loads the level once the coin animation has had its time, whatever the game's time scale; each call waits on its own.</summary>
+    public override void SendLoadNextLevelEvent()
+    {
+        _loadNext ??= StoppedLoadTimer();
+        if (_loadNext.IsActive)
+            LoadTimer();
+        else
+            _loadNext.Restart();
+    }
 
     public override void SendRestartLevelEvent() => ZR_Events_Level_LoadCurrentProgressionEvent.Send();
 
@@ -52,7 +86,7 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
         if (_pressed)
             return;
         _pressed = true;
-        StopCoroutine(_movingIndector);
+        _swinging = false;
         var multiplier = CheckHowMuchWeNeedToMultiply();
         ZR_Events_Coin_UpdateCoinEvent.Send((int)(multiplier * numberToMultiply));
         ZR_Events_Coin_AddCoinToTheCounterEvent.Send((int)multiplier);
@@ -94,22 +128,16 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
             : payout.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Swings the indicator between the red limits and keeps the label on the amount it would pay.</summary>
-    public System.Collections.IEnumerator movingIndectorControl()
+    /// <summary>One frame of the swing between the red limits, the label kept on the amount it would pay.</summary>
+    void SwingStep()
     {
-        yield return new WaitForSeconds(SwingStartDelaySeconds);
-        var direction = 1f;
-        while (true)
-        {
-            var x = indector.anchoredPosition.X;
-            if (x > red)
-                direction = -1f;
-            else if (x < -red)
-                direction = 1f;
-            ShowPayout(CheckHowMuchWeNeedToMultiply() * numberToMultiply);
-            MoveIndectorAlongWorldRight(direction * speed * Time.deltaTime);
-            yield return null;
-        }
+        var x = indector.anchoredPosition.X;
+        if (x > red)
+            _direction = -1f;
+        else if (x < -red)
+            _direction = 1f;
+        ShowPayout(CheckHowMuchWeNeedToMultiply() * numberToMultiply);
+        MoveIndectorAlongWorldRight(_direction * speed * Time.deltaTime);
     }
 
     // A rect is placed by its anchored position, not its transform position, so the world step is carried back

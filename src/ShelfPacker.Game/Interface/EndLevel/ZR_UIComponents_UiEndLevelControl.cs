@@ -28,8 +28,16 @@ public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEven
         (_showNoThanks ??= NoThanksTimer()).Restart();
     }
 
-    /// <summary>The no-thanks timer is made while the panel waits hidden, so its first opening makes none.</summary>
-    public void PrepareWhileHidden() => _showNoThanks ??= NoThanksTimer();
+    // The panel's buttons, found again at the payment into this list, which has their room from the start.
+    readonly List<Button> _buttons = new();
+
+    /// <summary>The no-thanks timer is made while the panel waits hidden, so its first opening makes none; so is the room of the buttons' list.</summary>
+    public void PrepareWhileHidden()
+    {
+        _showNoThanks ??= NoThanksTimer();
+        gameObject.GetComponentsInChildren(_buttons, includeInactive: true);
+        _buttons.Clear();
+    }
 
     Tween NoThanksTimer()
     {
@@ -56,7 +64,9 @@ public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEven
         _animator.Play(GemsFlyingState);
         _showNoThanks?.Kill();
         noThanksButton.SetActive(false);
-        foreach (var button in GetComponentsInChildren<Button>(includeInactive: true))
+        gameObject.GetComponentsInChildren(_buttons, includeInactive: true);
+        foreach (var button in _buttons)
             button.interactable = false;
+        _buttons.Clear();
     }
 }

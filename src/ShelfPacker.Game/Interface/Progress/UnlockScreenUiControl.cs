@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Core;
 
 /// <summary>
@@ -13,28 +11,43 @@ public class UnlockScreenUiControl : Behaviour
     public List<unlockScreenLevelsData> indexLevelData = new();
     public List<GameObject> activateEffectObject = new();
 
-    protected override void Start() => StartCoroutine(OpenPanelOfFinishedRun());
+    // The run to open once the wait is over, and the level it opens on; none once the screen has been hidden, as a
+    // routine started on the first frame would end then. Nothing is made for it in play. The panel opens after the
+    // frame's updates, as that routine's wait ended between them and the late updates, so it rolls from the next frame.
+    unlockScreenLevelsData _opening;
+    int _finishedLevel;
+    GameTimeWait _openWait;
+    // One question serves every ask, fresh each time: its listener only writes the answer into it.
+    readonly ProgressionStatusEventArgs _status = new();
 
-    IEnumerator OpenPanelOfFinishedRun()
+    protected override void Start()
     {
         foreach (var levels in indexLevelData)
             levels.UnlockScreenUiObject.gameObject.SetActive(false);
-        var finishedLevel = AskLevelIndex() - 1;
-        var run = RunHolding(finishedLevel);
-        yield return new WaitForSeconds(OpenDelaySeconds);
-        if (run == null)
-            yield break;
-        var current = run.getCurrentPercent(finishedLevel);
+        _finishedLevel = AskLevelIndex() - 1;
+        _opening = RunHolding(_finishedLevel);
+        _openWait = GameTimeWait.Start(OpenDelaySeconds);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_opening == null || !_openWait.IsOver)
+            return;
+        var run = _opening;
+        _opening = null;
+        var current = run.getCurrentPercent(_finishedLevel);
         run.UnlockScreenUiObject.InitUnlockScreen(current, current + run.getPercent(), activateEffectObject);
         run.UnlockScreenUiObject.gameObject.SetActive(true);
     }
 
+    protected override void OnDisable() => _opening = null;
+
     /// <summary>The progression's main level count; 0 when nothing answers.</summary>
-    static int AskLevelIndex()
+    int AskLevelIndex()
     {
-        var status = new ProgressionStatusEventArgs();
-        ZR_Events_Progression_ProgressionStatusEvent.Send(status);
-        return status.levelIndex;
+        _status.levelIndex = 0;
+        ZR_Events_Progression_ProgressionStatusEvent.Send(_status);
+        return _status.levelIndex;
     }
 
     unlockScreenLevelsData RunHolding(int level)

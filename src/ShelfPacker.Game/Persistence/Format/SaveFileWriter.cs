@@ -12,11 +12,13 @@ public sealed class SaveFileWriter
     const int RootId = 1;
     const int LibraryId = 2;
 
-    // One writer a thread, reused: a save in play then allocates nothing once its buffer has grown to the record.
-    [ThreadStatic] static SaveFileWriter _reused;
+    // One writer, reused under its lock: a save in play then allocates nothing once its buffer has grown to the
+    // record, whichever thread made the world (the window makes it on a worker and plays it on its own thread).
+    static readonly SaveFileWriter Shared = new();
 
     readonly ByteOutput _output = new();
-    readonly Queue<(int Id, Referenced Kind, object Value)> _referenced = new();
+    // Room for a map's references (the map, its comparer and pairs) from the start.
+    readonly Queue<(int Id, Referenced Kind, object Value)> _referenced = new(4);
     int _nextId;
 
     /// <summary>The objects a record refers to, written after it.</summary>
@@ -28,24 +30,42 @@ public sealed class SaveFileWriter
         Pairs,
     }
 
-    public static void Write(Stream stream, ZR_SavingSystem_SaveData record) => Encode(record).CopyTo(stream);
+    public static void Write(Stream stream, ZR_SavingSystem_SaveData record)
+    {
+        lock (Shared)
+            Shared.Encode(record).CopyTo(stream);
+    }
 
     /// <summary>The bytes of the record's file.</summary>
-    public static byte[] ToBytes(ZR_SavingSystem_SaveData record) => Encode(record).ToArray();
+    public static byte[] ToBytes(ZR_SavingSystem_SaveData record)
+    {
+        lock (Shared)
+            return Shared.Encode(record).ToArray();
+    }
 
     /// <summary>The bytes of the record's file, in <paramref name="reusable"/> when they are as long as it is.</summary>
-    public static byte[] ToBytes(ZR_SavingSystem_SaveData record, byte[] reusable) => Encode(record).ToArray(reusable);
+    public static byte[] ToBytes(ZR_SavingSystem_SaveData record, byte[] reusable)
+    {
+        lock (Shared)
+            return Shared.Encode(record).ToArray(reusable);
+    }
 
-    static ByteOutput Encode(ZR_SavingSystem_SaveData record)
+    /// <summary>How many bytes the record's file takes.</summary>
+    public static int LengthOf(ZR_SavingSystem_SaveData record)
+    {
+        lock (Shared)
+            return Shared.Encode(record).Length;
+    }
+
+    ByteOutput Encode(ZR_SavingSystem_SaveData record)
     {
         ArgumentNullException.ThrowIfNull(record);
         var layout = SaveRecordLayout.For(record.GetType());
-        var writer = _reused ??= new SaveFileWriter();
-        writer._output.Clear();
-        writer._referenced.Clear();
-        writer._nextId = LibraryId + 1;
-        writer.WriteRecord(layout, record);
-        return writer._output;
+        _output.Clear();
+        _referenced.Clear();
+        _nextId = LibraryId + 1;
+        WriteRecord(layout, record);
+        return _output;
     }
 
     void WriteRecord(SaveRecordLayout layout, ZR_SavingSystem_SaveData record)
@@ -331,6 +351,8 @@ public sealed class SaveFileWriter
             _buffer.AsSpan(0, _length).CopyTo(bytes);
             return bytes;
         }
+
+        public int Length => _length;
 
         public void Clear() => _length = 0;
 

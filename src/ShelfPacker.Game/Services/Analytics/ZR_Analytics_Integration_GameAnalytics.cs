@@ -7,7 +7,17 @@ public class ZR_Analytics_Integration_GameAnalytics : ZR_Analytics_BaseIntegrati
 {
     const string ProgressionPrefix = "Level ";
 
+    // The name of the level made ready before it plays, so its start and end report it without making it.
+    int _namedLevel;
+    string _levelName;
+
     public ZR_Analytics_Integration_GameAnalytics() => ProgressionAnalytics.Initialize();
+
+    public override void PrepareLevel(int level)
+    {
+        if (level != _namedLevel || _levelName == null)
+            (_namedLevel, _levelName) = (level, NameOf(level));
+    }
 
     public override void StartLevel(int CurrentLevel) =>
         ProgressionAnalytics.NewProgressionEvent(ProgressionStatus.Start, ProgressionName(CurrentLevel));
@@ -23,5 +33,7 @@ public class ZR_Analytics_Integration_GameAnalytics : ZR_Analytics_BaseIntegrati
     {
     }
 
-    static string ProgressionName(int level) => ProgressionPrefix + level.ToString(CultureInfo.InvariantCulture);
+    string ProgressionName(int level) => level == _namedLevel && _levelName != null ? _levelName : NameOf(level);
+
+    static string NameOf(int level) => ProgressionPrefix + level.ToString(CultureInfo.InvariantCulture);
 }

@@ -45,6 +45,13 @@ public partial class ZR_Analytics_Manager : ZR_Patterns_SingletonMono<ZR_Analyti
         ZR_Events_Analytics_StartLevel.Unsubscribe((Action<int>)StartLevel);
     }
 
+    /// <summary>Lets every service make what it will report of a level as the level loads, not as it plays.</summary>
+    public void PrepareLevel(int level)
+    {
+        foreach (var entry in integration)
+            entry.PrepareLevel(level);
+    }
+
     public void StartLevel(int CurrentLevel)
     {
         foreach (var entry in integration)

@@ -56,11 +56,11 @@ public class LevelSounds : Behaviour
             PlayItemCue(before, now);
         }
         for (; _finishedShelves > 0; _finishedShelves--)
-            Play(GameSounds.ShelfFinished);
+            Audio.Play(GameSounds.ShelfFinished);
         if (_won)
         {
             _won = false;
-            Play(GameSounds.Win);
+            Audio.Play(GameSounds.Win);
         }
     }
 
@@ -90,15 +90,15 @@ public class LevelSounds : Behaviour
     void PlayItemCue(ItemLook before, ItemLook now)
     {
         if (HasLanded(before, now))
-            Play(GameSounds.Land);
+            Audio.Play(GameSounds.Land);
         else if (WasRefused(before, now))
-            Play(GameSounds.Refused);
+            Audio.Play(GameSounds.Refused);
         else if (WasLifted(before, now))
-            Play(GameSounds.Lift);
+            Audio.Play(GameSounds.Lift);
         else if (HasStepped(before, now))
-            Play(GameSounds.HoverStep, HoverStepVolume);
+            Audio.Play(GameSounds.HoverStep, HoverStepVolume);
         else if (WasTurnedOnBar(before, now))
-            Play(GameSounds.Turn);
+            Audio.Play(GameSounds.Turn);
     }
 
     readonly record struct ItemLook(ItemBase Item, ItemState State, ItemState Next, bool Held, int Flip, Vector3Int Placed, Vector3Int Hover);
@@ -130,15 +130,13 @@ public class LevelSounds : Behaviour
     void OnCoinsAdded(int amount, bool save)
     {
         if (amount > 0)
-            Play(GameSounds.CoinsCounting, CountingVolume);
+            Audio.Play(GameSounds.CoinsCounting, CountingVolume);
     }
 
     // Both end-level choices pay through this event; only the bonus pays more than once the reward.
     void OnCoinsPaid(int multiplier)
     {
         if (multiplier > 1)
-            Play(GameSounds.BonusPress);
+            Audio.Play(GameSounds.BonusPress);
     }
-
-    static void Play(string sound, float volume = 1f) => Audio.Play(sound, volume);
 }
