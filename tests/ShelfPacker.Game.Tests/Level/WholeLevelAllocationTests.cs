@@ -23,12 +23,11 @@ public sealed class WholeLevelAllocationTests : IDisposable
     // What the measure still finds, each level in a process of its own, so the test waits for it to go (its message
     // names every frame that allocates).
     const string StillAllocating =
-        "About 3.6 to 6 KB in 13 to 30 frames a level still allocate (Level01 3.6 KB in 13 frames, LevelB2 6.0 KB in 30, "
-        + "Level59 5.8 KB in 27), in the game's listeners and first uses: the pointer events' first gesture (0.3 KB at the "
-        + "tap, 0.5 KB at the bonus) and the button clicks' system (0.5 KB), a button's wake (0.4 KB), the coin's flight and "
-        + "the praise at a shelf's finish (1 KB) and the coins' payment, the shelves' starts and moves in LevelB2 and "
-        + "Level59 (their tweens, colliders and items' steps), the haptics, the hand guide and the focus, the counters' "
-        + "question for the balance as they start (24 B each), and every save's file handle (64 B).";
+        "About 1.6 to 3.4 KB in 9 to 26 frames a level still allocate (Level01 1.6 KB in 9 frames, LevelB2 3.4 KB in 26, "
+        + "Level59 3.3 KB in 23), in the shelves' first uses: the tween runner's frames at a shelf's start, its moves and "
+        + "its finish (1.2 KB in Level01, 2.7 KB in LevelB2 and Level59), the haptics (0.15 to 0.2 KB), the finished "
+        + "shelf's animation routine, the coin icon's and the win screen's counter's starts (24 B each), a coin's landing "
+        + "(56 B), and every save's file handle (64 B).";
 
     // The first level as a fresh start-up brings it in, and two others as the window's measure plays them, on their own.
     [Theory(Skip = StillAllocating)]
