@@ -130,6 +130,7 @@ public sealed class SceneDrawList
         _live.EnsureCapacity(most);
         _sortedParticles.EnsureCapacity(particles);
         _particles.EnsureCapacity(particles);
+        Registry<ParticleSystem>.Of(world).EnsureCapacity(_everySystem.Count);
         _everySystem.Clear();
     }
 
