@@ -50,6 +50,8 @@ public class GridPlacementBase : Behaviour, IAuthoredCheck
         (_builtRows, _builtFloors, _builtColumns) = extents;
         if (!sameExtents)
             _gridDatas = new GridData[_builtRows * _builtFloors * _builtColumns];
+        // Room for a tile on every column, so the preview's first laying in play grows nothing.
+        _tiledColumns.EnsureCapacity(_builtRows * _builtColumns);
         for (var floor = 0; floor < _builtFloors; floor++)
             for (var row = 0; row < _builtRows; row++)
                 for (var column = 0; column < _builtColumns; column++)
@@ -165,11 +167,20 @@ public class GridPlacementBase : Behaviour, IAuthoredCheck
         foreach (var cell in itemGrid.OrderedCells())
         {
             var column = cell.GetXZ();
-            if (_tiledColumns.Contains(column))
+            if (IsTiled(column))
                 continue;
             _tiledColumns.Add(column);
             PlaceColumnTile(startPos, cell, itemGrid);
         }
+    }
+
+    // By hand: the list's own search would make the process's comparer for the type on the first hover.
+    bool IsTiled(Vector2Int column)
+    {
+        foreach (var tiled in _tiledColumns)
+            if (tiled == column)
+                return true;
+        return false;
     }
 
     void PlaceColumnTile(Vector3Int startPos, Vector3Int cell, ItemGridData itemGrid)

@@ -187,7 +187,8 @@ public class ItemSelector : Behaviour
     public int ItemCountOnSlider()
     {
         var count = 0;
-        foreach (var item in ItemToPositionDict.Keys)
+        // Over the pairs: the keys' collection is made on its first use, the first landing in play.
+        foreach (var (item, _) in ItemToPositionDict)
             if (item.CurrentState == ItemState.ChooseBar)
                 count++;
         return count;

@@ -12,6 +12,8 @@ public class TilePool : Behaviour
     {
         InactiveTiles.Clear();
         ActiveTiles.Clear();
+        // Room for every marker shown at once, so the preview's first laying in play grows nothing.
+        ActiveTiles.EnsureCapacity(PoolCount);
         for (var i = 0; i < PoolCount; i++)
         {
             var tile = Instantiate(TilePrefab, transform);
