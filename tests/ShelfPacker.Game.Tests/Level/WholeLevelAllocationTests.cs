@@ -23,11 +23,11 @@ public sealed class WholeLevelAllocationTests : IDisposable
     // What the measure still finds, each level in a process of its own, so the test waits for it to go (its message
     // names every frame that allocates).
     const string StillAllocating =
-        "About 1.6 to 3.4 KB in 9 to 26 frames a level still allocate (Level01 1.6 KB in 9 frames, LevelB2 3.4 KB in 26, "
-        + "Level59 3.3 KB in 23), in the shelves' first uses: the tween runner's frames at a shelf's start, its moves and "
-        + "its finish (1.2 KB in Level01, 2.7 KB in LevelB2 and Level59), the haptics (0.15 to 0.2 KB), the finished "
-        + "shelf's animation routine, the coin icon's and the win screen's counter's starts (24 B each), a coin's landing "
-        + "(56 B), and every save's file handle (64 B).";
+        "About 1.4 to 2.2 KB in 8 to 15 frames a level still allocate (Level01 1.4 KB in 8 frames, LevelB2 2.2 KB in 15, "
+        + "Level59 2.1 KB in 14), in the shelves' first uses: the tween runner's frames at a shelf's finish (1 KB in "
+        + "Level01, 1.5 KB in LevelB2 and Level59), the haptics (0.15 to 0.2 KB), the finished shelf's animation routine, "
+        + "the coin icon's and the win screen's counter's starts (24 B each), a coin's landing (56 B), and every save's "
+        + "file handle (64 B).";
 
     // The first level as a fresh start-up brings it in, and two others as the window's measure plays them, on their own.
     [Theory(Skip = StillAllocating)]
