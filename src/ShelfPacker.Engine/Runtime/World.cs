@@ -310,7 +310,10 @@ public sealed class World : IDisposable
         public void Dispose() => world._hookSuspension--;
     }
 
-    readonly Stack<List<Behaviour>> _spareReceiverLists = new();
+    // Room for an object's behaviours and for a send from a hook in turn, made with the world: the first press sends
+    // without growing anything.
+    const int ReceiverRoom = 16;
+    readonly Stack<List<Behaviour>> _spareReceiverLists = new([new List<Behaviour>(ReceiverRoom), new List<Behaviour>(ReceiverRoom)]);
 
     /// <summary>
     /// Runs the hook on every enabled behaviour of the object, as its components stand when the call begins (a hook
@@ -320,7 +323,7 @@ public sealed class World : IDisposable
     {
         if (!target.IsAlive() || !target.activeInHierarchy)
             return false;
-        var receivers = _spareReceiverLists.Count > 0 ? _spareReceiverLists.Pop() : new List<Behaviour>();
+        var receivers = _spareReceiverLists.Count > 0 ? _spareReceiverLists.Pop() : new List<Behaviour>(ReceiverRoom);
         try
         {
             foreach (var component in target.Components)

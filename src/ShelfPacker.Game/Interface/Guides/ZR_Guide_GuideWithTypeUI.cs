@@ -29,6 +29,10 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
     public ZR_Guide_ButtonInstructions buttonInstructions;
 
     Action action;
+    // The playlist a running cycle plays, filled as it starts (room for each kind of gesture once), and its first wait,
+    // both made with the guide: showing the hand and cycling its gestures make neither.
+    readonly List<TypeOfGuide> _playing = new(Enum.GetValues<TypeOfGuide>().Length);
+    readonly WaitForSeconds _firstRead = new(FirstReadDelay);
     public bool guideOn;
     public bool ListguideOn;
     public bool setOffTheGuide;
@@ -82,8 +86,11 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
     public void SetGuideList(List<TypeOfGuide> typeOfGuides)
     {
         ListguideOn = true;
-        if (GuideList == null || GuideList.IsDone)
-            GuideList = StartCoroutine(PlayGuideList(ZR_Utility_CollectionHelper.Copy(typeOfGuides)));
+        if (GuideList != null && !GuideList.IsDone)
+            return;
+        _playing.Clear();
+        _playing.AddRange(typeOfGuides);
+        GuideList = StartCoroutine(PlayGuideList(_playing));
     }
 
     IEnumerator PlayGuideList(List<TypeOfGuide> typeOfGuides)
@@ -95,7 +102,7 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
                 i = 0;
             SetGuide(typeOfGuides[i]);
             i++;
-            yield return new WaitForSeconds(FirstReadDelay);
+            yield return _firstRead;
             var state = animator.GetCurrentAnimatorStateInfo(0);
             yield return new WaitForSeconds(state.length + state.normalizedTime - GestureOverlap);
         }
