@@ -14,7 +14,8 @@ public sealed class Animator : Behaviour
 
     AnimatorState? _state;
     float _time;
-    readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Room for a trigger, made with the animator: the first one set in play (a guide's reset, a word's show) grows nothing.
+    readonly HashSet<string> _triggers = new(1, StringComparer.Ordinal);
     readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
     /// <summary>Scratch table of the clip being sampled: the Euler angles it gathers per object.</summary>

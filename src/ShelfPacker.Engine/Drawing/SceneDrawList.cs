@@ -130,6 +130,8 @@ public sealed class SceneDrawList
         _live.EnsureCapacity(most);
         _sortedParticles.EnsureCapacity(particles);
         _particles.EnsureCapacity(particles);
+        // So does the registry of particle systems, as a finished shelf's sparks come on beside those already on.
+        Registry<ParticleSystem>.Of(world).EnsureCapacity(_everySystem.Count);
         _everySystem.Clear();
     }
 

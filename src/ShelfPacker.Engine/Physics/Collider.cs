@@ -12,8 +12,11 @@ public abstract class Collider : Behaviour
     protected sealed override void OnEnable()
     {
         var world = World.Require();
-        // Pointer presses can only land on colliders, so pointer events begin with the first one.
+        // Pointer presses can only land on colliders, so pointer events begin with the first one. The button clicks
+        // come after them in the frame, as when a button wakes later: made now, as the level loads, the first button
+        // to wake in play makes nothing.
         world.System<PointerEventSystem>();
+        world.System<ButtonClickSystem>();
         Registry<Collider>.Join(world, this);
         // Trigger overlaps are found in the physics step, so it runs once there is a collider.
         world.System<PhysicsSimulation>();

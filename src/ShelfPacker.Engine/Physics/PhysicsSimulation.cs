@@ -13,6 +13,8 @@ internal sealed class PhysicsSimulation : WorldSystem
     HashSet<(Collider, Collider)> _overlapping = new();
     HashSet<(Collider, Collider)> _overlappingNow = new();
     readonly List<(Collider, Collider)> _entered = new();
+    readonly List<Collider> _everyCollider = new();
+    int _roomMadeAt = -1;
 
     public void Add(Rigidbody body) => _bodies.Add(body);
 
@@ -20,11 +22,25 @@ internal sealed class PhysicsSimulation : WorldSystem
 
     internal override void AfterFixedStep()
     {
+        if (World.HierarchyChanges != _roomMadeAt)
+            MakeRoom();
         var deltaTime = World.Clock.FixedDeltaTime;
         // A snapshot by index: a body is only added or removed by hooks, which do not run while integrating.
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].Integrate(deltaTime);
         FindTriggerEntries();
+    }
+
+    /// <summary>
+    /// Room in the collider registry for every collider of the scenes, shown or not, counted again when objects have
+    /// been added since: it grows as a level loads, not as a bar first shows in play beside the items already out.
+    /// </summary>
+    void MakeRoom()
+    {
+        _roomMadeAt = World.HierarchyChanges;
+        World.Scenes.FindAll(_everyCollider, includeInactive: true);
+        Registry<Collider>.Of(World).EnsureCapacity(_everyCollider.Count);
+        _everyCollider.Clear();
     }
 
     void FindTriggerEntries()

@@ -12,6 +12,10 @@ internal sealed class PointerEventSystem : WorldSystem
     const int MousePointerId = EventSystem.MousePointerId;
 
     readonly Dictionary<int, GameObject> _pressedObjects = new(EventSystem.MostPointers);
+    // The hooks' calls are made with the system, as the first collider wakes, not on the first press.
+    readonly Action<Behaviour> _pointerDown = static b => b.RunOnPointerDown();
+    readonly Action<Behaviour> _pointerDrag = static b => b.RunOnPointerDrag();
+    readonly Action<Behaviour> _pointerUp = static b => b.RunOnPointerUp();
 
     internal override void PointerEvents()
     {
@@ -56,19 +60,19 @@ internal sealed class PointerEventSystem : WorldSystem
             return;
         var target = hit.collider.gameObject;
         _pressedObjects[pointerId] = target;
-        Send(target, "OnPointerDown", static b => b.RunOnPointerDown());
+        Send(target, "OnPointerDown", _pointerDown);
     }
 
     void Drag(int pointerId)
     {
-        if (_pressedObjects.TryGetValue(pointerId, out var target) && !Send(target, "OnPointerDrag", static b => b.RunOnPointerDrag()))
+        if (_pressedObjects.TryGetValue(pointerId, out var target) && !Send(target, "OnPointerDrag", _pointerDrag))
             _pressedObjects.Remove(pointerId);
     }
 
     void Release(int pointerId)
     {
         if (_pressedObjects.Remove(pointerId, out var target))
-            Send(target, "OnPointerUp", static b => b.RunOnPointerUp());
+            Send(target, "OnPointerUp", _pointerUp);
     }
 
     /// <summary>Calls the hook on every enabled behaviour of the object; false when the object is gone or inactive.</summary>

@@ -20,6 +20,10 @@ internal sealed class Registry<T> : WorldSystem where T : Component
         var registry = world.System<Registry<T>>();
         if (component.RegistryPlace >= 0)
             return;
+        // A full list closes its holes before it grows: the order stays, and parts shown and hidden in turn in play
+        // never grow it past the most that were enabled at once.
+        if (registry._holes > 0 && registry._enabled.Count == registry._enabled.Capacity)
+            registry.Closed();
         component.RegistryPlace = registry._enabled.Count;
         registry._enabled.Add(component);
     }

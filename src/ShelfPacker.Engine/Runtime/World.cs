@@ -14,7 +14,8 @@ public sealed class World : IDisposable
 
     readonly Dictionary<Type, WorldSystem> _systems = new();
     readonly List<WorldSystem> _systemList = new();
-    readonly List<Action> _frameEndActions = new();
+    // Room for a frame's few end actions with the world, so the first asked for in play grows nothing.
+    readonly List<Action> _frameEndActions = new(4);
     readonly bool _ownsDataFolder;
     int _hookSuspension;
 
@@ -309,7 +310,10 @@ public sealed class World : IDisposable
         public void Dispose() => world._hookSuspension--;
     }
 
-    readonly Stack<List<Behaviour>> _spareReceiverLists = new();
+    // Room for an object's behaviours and for a send from a hook in turn, made with the world: the first press sends
+    // without growing anything.
+    const int ReceiverRoom = 16;
+    readonly Stack<List<Behaviour>> _spareReceiverLists = new([new List<Behaviour>(ReceiverRoom), new List<Behaviour>(ReceiverRoom)]);
 
     /// <summary>
     /// Runs the hook on every enabled behaviour of the object, as its components stand when the call begins (a hook
@@ -319,7 +323,7 @@ public sealed class World : IDisposable
     {
         if (!target.IsAlive() || !target.activeInHierarchy)
             return false;
-        var receivers = _spareReceiverLists.Count > 0 ? _spareReceiverLists.Pop() : new List<Behaviour>();
+        var receivers = _spareReceiverLists.Count > 0 ? _spareReceiverLists.Pop() : new List<Behaviour>(ReceiverRoom);
         try
         {
             foreach (var component in target.Components)

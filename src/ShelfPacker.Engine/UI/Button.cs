@@ -32,7 +32,7 @@ public sealed class Button : Behaviour
     public bool IsClickable => interactable && isActiveAndEnabled;
 
     /// <summary>Clicks the button as a pointer's press and release on it would, if it can be clicked: a key's press on the focused button.</summary>
-    public void Submit() => ButtonClickSystem.Click(this);
+    public void Submit() => World.Require().System<ButtonClickSystem>().Click(this);
 
     internal bool CanBeClickedAt(Vector2 screenPoint) => IsClickable && rectTransform.ContainsScreenPoint(screenPoint);
 }

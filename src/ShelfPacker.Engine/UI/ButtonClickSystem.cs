@@ -7,8 +7,9 @@ namespace ShelfPacker.Engine;
 /// </summary>
 internal sealed class ButtonClickSystem : WorldSystem
 {
-    readonly Dictionary<int, Button> _pressedButtons = new();
+    readonly Dictionary<int, Button> _pressedButtons = new(EventSystem.MostPointers);
     readonly List<Button> _buttons = new();
+    readonly Action<Behaviour> _clicked = static b => ((Button)b).onClick.Invoke();
     int _roomMadeAt = -1;
 
     internal override void PointerEvents()
@@ -71,16 +72,16 @@ internal sealed class ButtonClickSystem : WorldSystem
     }
 
     /// <summary>The one way a button's click runs, from a pointer or from a key.</summary>
-    internal static void Click(Button button)
+    internal void Click(Button button)
     {
         if (button.IsAlive() && button.IsClickable)
-            World.Require().RunHook(button, "onClick", static b => ((Button)b).onClick.Invoke());
+            World.RunHook(button, "onClick", _clicked);
     }
 
     /// <summary>A button two fingers hold stays pressed until both let go.</summary>
     void Unpress(Button button)
     {
-        foreach (var held in _pressedButtons.Values)
+        foreach (var (_, held) in _pressedButtons)
             if (held == button)
                 return;
         button.isPressed = false;

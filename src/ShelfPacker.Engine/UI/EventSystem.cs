@@ -11,10 +11,6 @@ public sealed class EventSystem : Behaviour
     /// <summary>The mouse and ten fingers: what the pointer systems make room for, so a first press grows nothing.</summary>
     internal const int MostPointers = 11;
 
-    // The graphics a question walks, found into this one list: asking whether a pointer is over the interface, as
-    // every press does, allocates nothing once the list has grown to the graphics shown.
-    readonly List<Graphic> _graphics = new();
-
     /// <summary>The world's active event system, or null when none is enabled.</summary>
     public static EventSystem? current
     {
@@ -44,13 +40,23 @@ public sealed class EventSystem : Behaviour
             return false;
         // A graphic catches pointers only on enabled canvases: the enabled ones are walked, not every object of the scenes.
         foreach (var canvas in Registry<Canvas>.Of(World.Require()))
-        {
-            _graphics.Clear();
-            canvas.gameObject.GetComponentsInChildren(_graphics);
-            foreach (var graphic in _graphics)
-                if (graphic.IsRaycastHit(position))
-                    return true;
-        }
+            if (canvas.gameObject.activeInHierarchy && HitsAGraphic(canvas.gameObject, position))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a graphic on the object or its shown descendants catches the point, walked in place rather than listed:
+    /// asking, as every press does, allocates nothing, however many graphics a screen first shown in play holds.
+    /// </summary>
+    static bool HitsAGraphic(GameObject gameObject, Vector2 position)
+    {
+        foreach (var component in gameObject.Components)
+            if (component is Graphic graphic && !graphic.IsDestroyed && graphic.IsRaycastHit(position))
+                return true;
+        foreach (var child in gameObject.transform.Children)
+            if (child.gameObject.activeSelf && HitsAGraphic(child.gameObject, position))
+                return true;
         return false;
     }
 

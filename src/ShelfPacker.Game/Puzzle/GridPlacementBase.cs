@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Core;
 
 /// <summary>
@@ -49,7 +51,11 @@ public class GridPlacementBase : Behaviour, IAuthoredCheck
         var sameExtents = extents == (_builtRows, _builtFloors, _builtColumns);
         (_builtRows, _builtFloors, _builtColumns) = extents;
         if (!sameExtents)
+        {
             _gridDatas = new GridData[_builtRows * _builtFloors * _builtColumns];
+            // A footprint that fits the shelf covers at most every column of it.
+            _tiledColumns.EnsureCapacity(_builtRows * _builtColumns);
+        }
         for (var floor = 0; floor < _builtFloors; floor++)
             for (var row = 0; row < _builtRows; row++)
                 for (var column = 0; column < _builtColumns; column++)
@@ -165,7 +171,8 @@ public class GridPlacementBase : Behaviour, IAuthoredCheck
         foreach (var cell in itemGrid.OrderedCells())
         {
             var column = cell.GetXZ();
-            if (_tiledColumns.Contains(column))
+            // Compared in place: the list's own search would make the value type's default comparer on its first use.
+            if (CollectionsMarshal.AsSpan(_tiledColumns).Contains(column))
                 continue;
             _tiledColumns.Add(column);
             PlaceColumnTile(startPos, cell, itemGrid);

@@ -126,10 +126,22 @@ public class ItemGridData : IEnumerable<Vector3Int>
     }
 
     /// <summary>True when no cell lies in column 0 (named after the bar's view, where columns run across).</summary>
-    public bool IsFirstRowClear() => !ItemSpan.Exists(static cell => cell.z == 0);
+    public bool IsFirstRowClear()
+    {
+        foreach (var cell in ItemSpan)
+            if (cell.z == 0)
+                return false;
+        return true;
+    }
 
     /// <summary>True when no cell lies in row 0.</summary>
-    public bool IsFirstColumnClear() => !ItemSpan.Exists(static cell => cell.x == 0);
+    public bool IsFirstColumnClear()
+    {
+        foreach (var cell in ItemSpan)
+            if (cell.x == 0)
+                return false;
+        return true;
+    }
 
     /// <summary>The first floor above the footprint at that row and column, or -1 when it has no cell there.</summary>
     public int GetAboveFloor(int row, int column)

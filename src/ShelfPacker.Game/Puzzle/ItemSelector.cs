@@ -187,7 +187,8 @@ public class ItemSelector : Behaviour
     public int ItemCountOnSlider()
     {
         var count = 0;
-        foreach (var item in ItemToPositionDict.Keys)
+        // The map itself, not its keys' view, which it would make on first use.
+        foreach (var (item, _) in ItemToPositionDict)
             if (item.CurrentState == ItemState.ChooseBar)
                 count++;
         return count;

@@ -12,6 +12,9 @@ public class TilePool : Behaviour
     {
         InactiveTiles.Clear();
         ActiveTiles.Clear();
+        // Room for every marker, so the preview's first showing of each grows nothing.
+        InactiveTiles.EnsureCapacity(PoolCount);
+        ActiveTiles.EnsureCapacity(PoolCount);
         for (var i = 0; i < PoolCount; i++)
         {
             var tile = Instantiate(TilePrefab, transform);

@@ -10,8 +10,8 @@ public class WarningShelf : Behaviour
     public Transform Shelf;
     Material _mainMat;
     Material _secondaryMat;
-    Tween _flashTween;
-    Tween _secondaryTween;
+    ValueTween<Color> _flashTween;
+    ValueTween<Color> _secondaryTween;
     public Ease LoopEase;
     public float LoopDuration = 2f;
 
@@ -26,20 +26,26 @@ public class WarningShelf : Behaviour
             _mainMat = MeshRenderer.materials[0];
         if (_secondaryMat == null)
             _secondaryMat = MeshRenderer.materials[1];
+        // Made stopped with the copies, as the level is built; every showing plays them again.
+        _flashTween ??= Stopped(Flashing(_mainMat, MainMatFlashColor));
+        _secondaryTween ??= Stopped(Flashing(_secondaryMat, SecondaryMatFlashColor));
         Shelf.gameObject.SetActive(set);
-        _flashTween?.Kill();
-        _secondaryTween?.Kill();
+        _flashTween.Kill();
+        _secondaryTween.Kill();
         if (!set)
             return;
-        _flashTween = FlashTween();
-        _secondaryTween = SecondaryTween();
+        Play(_flashTween, MainMatFlashColor);
+        Play(_secondaryTween, SecondaryMatFlashColor);
     }
 
-    public Tween FlashTween() => Flashing(_mainMat, MainMatFlashColor);
-
-    public Tween SecondaryTween() => Flashing(_secondaryMat, SecondaryMatFlashColor);
+    ValueTween<Color> Flashing(Material material, Color peak) => material.TweenColor(peak, LoopDuration * 0.5f).SetLoops(-1, LoopType.Yoyo);
 
     /// <summary>There and back without end, each half <see cref="LoopDuration"/> / 2, starting at once from <see cref="InvisibleColor"/>.</summary>
-    Tween Flashing(Material material, Color peak) =>
-        material.TweenColor(peak, LoopDuration * 0.5f).From(InvisibleColor).SetEase(LoopEase).SetLoops(-1, LoopType.Yoyo);
+    void Play(ValueTween<Color> flash, Color peak) => flash.Restart(peak, LoopDuration * 0.5f).SetEase(LoopEase).From(InvisibleColor);
+
+    static ValueTween<Color> Stopped(ValueTween<Color> flash)
+    {
+        flash.Kill();
+        return flash;
+    }
 }

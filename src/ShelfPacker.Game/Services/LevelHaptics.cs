@@ -46,12 +46,12 @@ public class LevelHaptics : Behaviour
             var now = Look(before.Item);
             _seen[i] = now;
             if (HasLanded(before, now))
-                Play(v => v.Light());
+                Device?.Light();
             else if (WasTurnedOnBar(before, now))
-                Play(v => v.Selection());
+                Device?.Selection();
         }
         for (; _finishedShelves > 0; _finishedShelves--)
-            Play(v => v.Success());
+            Device?.Success();
     }
 
     readonly record struct ItemLook(ItemBase Item, ItemState State, int Flip, Vector3Int Placed);
@@ -66,9 +66,6 @@ public class LevelHaptics : Behaviour
     static bool WasTurnedOnBar(ItemLook before, ItemLook now) =>
         before.State == ItemState.ChooseBar && now.State == ItemState.ChooseBar && before.Flip != now.Flip;
 
-    static void Play(Action<Vibration> feedback)
-    {
-        if (!Vibration.IsNull)
-            feedback(Vibration.Instance);
-    }
+    // Called directly, not through a delegate, which each kind of call would make on its first use.
+    static Vibration Device => Vibration.IsNull ? null : Vibration.Instance;
 }

@@ -199,4 +199,20 @@ public sealed class KeyPlayTests : CoinWorld
         Assert.False(bonus.interactable);
         Assert.Empty(World.Log.Errors);
     }
+
+    [Fact]
+    public void The_pause_menu_opened_over_the_win_screen_focuses_its_own_first_button_not_the_screen_s_behind()
+    {
+        Begin("PuzzleSandbox");
+        new LevelWatcher(GameStateManager.Instance).UseAutoPlay();
+        Run(_player.TapToStart());
+        World.RunUntil(() => Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>() is not null, timeoutSeconds: 60, LoadedLevel.Frame);
+        World.Step(LoadedLevel.Frame);
+        Assert.Same(Object.FindObjectOfType<ZR_UIComponents_BonusScaleButton>()!.GetComponent<Button>(), Focus.Focused);
+
+        Run(_keys.Menu());
+
+        Assert.True(Menu.IsOpen);
+        Assert.Equal("Resume", Focus.Focused.name);
+    }
 }

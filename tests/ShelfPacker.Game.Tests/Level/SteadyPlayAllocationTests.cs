@@ -43,6 +43,26 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_shelf_s_warning_flashes_from_its_first_showing_without_allocating()
+    {
+        _level.TapToStart();
+        Frames(FramesToLand);
+        var warning = _level.Grid(0).WarningShelf;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var showing = 0; showing < 2; showing++)
+        {
+            warning.Flash(true);
+            Frames(FramesToLand);
+            warning.Flash(false);
+            Frames(1);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>The middle of the item's body, where the camera sees it.</summary>
     static Vector2 PressPoint(ItemBase item, BoxCollider body) => Player.ScreenPoint(item.transform.TransformPoint(body.center));
 

@@ -23,12 +23,12 @@ public sealed class WholeLevelAllocationTests : IDisposable
     // What the measure still finds, each level in a process of its own, so the test waits for it to go (its message
     // names every frame that allocates).
     const string StillAllocating =
-        "About 3.6 to 6 KB in 13 to 30 frames a level still allocate (Level01 3.6 KB in 13 frames, LevelB2 6.0 KB in 30, "
-        + "Level59 5.8 KB in 27), in the game's listeners and first uses: the pointer events' first gesture (0.3 KB at the "
-        + "tap, 0.5 KB at the bonus) and the button clicks' system (0.5 KB), a button's wake (0.4 KB), the coin's flight and "
-        + "the praise at a shelf's finish (1 KB) and the coins' payment, the shelves' starts and moves in LevelB2 and "
-        + "Level59 (their tweens, colliders and items' steps), the haptics, the hand guide and the focus, the counters' "
-        + "question for the balance as they start (24 B each), and every save's file handle (64 B).";
+        "About 2.2 to 2.8 KB in 8 to 11 frames a level still allocate (Level01 2.2 KB in 8 frames, LevelB2 2.7 KB in 11, "
+        + "Level59 2.8 KB in 10), all in input's first uses but the saves' handles: the pointer events' first gesture "
+        + "(0.3 KB at the tap, 0.5 KB at the bonus) and the button clicks' system (0.3 KB at the tap, 0.2 KB at the "
+        + "bonus), a button's wake (0.4 KB), the level label (64 B), the keys' first moves (56 to 296 B), an item's first "
+        + "physics step (0.15 KB in LevelB2), the colliders first shown at a shelf's start (0.15 to 0.3 KB in LevelB2 and "
+        + "Level59), the hand guide (64 B) and the focus (56 B), and every save's file handle (64 B).";
 
     // The first level as a fresh start-up brings it in, and two others as the window's measure plays them, on their own.
     [Theory(Skip = StillAllocating)]

@@ -20,7 +20,8 @@ public class ShelfKeys : Behaviour
 
     static ShelfKeys _current;
 
-    readonly List<ItemBase> _waiting = new();
+    // Room for the fullest bar a level may have, so the first frames of play grow nothing.
+    readonly List<ItemBase> _waiting = new(PuzzleLimits.BarItems);
     ItemBase _placed;
     ItemBase _held;
     int _barIndex;

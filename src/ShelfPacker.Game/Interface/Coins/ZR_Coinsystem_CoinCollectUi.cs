@@ -38,14 +38,17 @@ public class ZR_Coinsystem_CoinCollectUi : ZR_EventSystem_EventListener, IPrepar
         coin.Fly(ZR_Input_InputManager.Instance.MainCam.WorldToScreenPoint(worldPos), coinsToAdd);
     }
 
-    /// <summary>One coin of the template, with its flight's two moves, kept to fly again once it has landed.</summary>
+    /// <summary>
+    /// One coin of the template, with its flight's two moves, kept to fly again once it has landed. The moves are
+    /// made stopped with the coin, so its first flight restarts them as every later one does.
+    /// </summary>
     sealed class FlyingCoin
     {
         readonly ZR_Coinsystem_CoinCollectUi _owner;
         readonly RectTransform _coin;
         readonly Vector2 _size;
-        ValueTween<Vector2> _move;
-        ValueTween<Vector2> _resize;
+        readonly ValueTween<Vector2> _move;
+        readonly ValueTween<Vector2> _resize;
         int _coins;
 
         public FlyingCoin(ZR_Coinsystem_CoinCollectUi owner)
@@ -54,6 +57,10 @@ public class ZR_Coinsystem_CoinCollectUi : ZR_EventSystem_EventListener, IPrepar
             _coin = (RectTransform)Instantiate(owner.coinPrefab, owner.transform).transform;
             _size = _coin.sizeDelta;
             _coin.gameObject.SetActive(false);
+            _move = _coin.TweenAnchoredPosition(_coin.anchoredPosition, FlightSeconds).SetEase(Ease.Linear);
+            _move.Kill();
+            _resize = _coin.TweenSizeDelta(_size, FlightSeconds).OnComplete(Land);
+            _resize.Kill();
         }
 
         public void Fly(Vector3 startPoint, int coins)
@@ -64,8 +71,8 @@ public class ZR_Coinsystem_CoinCollectUi : ZR_EventSystem_EventListener, IPrepar
             _coin.anchoredPosition = AnchoredPositionAt(_coin, startPoint);
             var to = AnchoredPositionAt(_coin, PivotOnScreen(_owner.coinCounter));
             var size = _owner.coinCounter.rect.size;
-            _move = _move?.Restart(to, FlightSeconds) ?? _coin.TweenAnchoredPosition(to, FlightSeconds).SetEase(Ease.Linear);
-            _resize = _resize?.Restart(size, FlightSeconds) ?? _coin.TweenSizeDelta(size, FlightSeconds).OnComplete(Land);
+            _move.Restart(to, FlightSeconds);
+            _resize.Restart(size, FlightSeconds);
         }
 
         void Land()

@@ -9,6 +9,8 @@ public class ZR_Coinsystem_CoinUI : ZR_CoinSystem_TextCounter, ZR_EventSystem_IE
     // Made with the counter: it is shown and hidden in play, and each subscription must not make a delegate.
     readonly Action<int> _creditCoins;
     readonly Action _rollToBalance;
+    // One question asked again for every reading of the balance.
+    readonly RequestCoinEventArgs _balanceRequest = new();
 
     public ZR_Coinsystem_CoinUI()
     {
@@ -51,10 +53,10 @@ public class ZR_Coinsystem_CoinUI : ZR_CoinSystem_TextCounter, ZR_EventSystem_IE
     /// <summary>Rolls to the saved balance.</summary>
     public void UpdateCoins() => speedCalculator.targetValue = RequestBalance();
 
-    static int RequestBalance()
+    int RequestBalance()
     {
-        var request = new RequestCoinEventArgs();
-        ZR_Events_Coin_RequestCoinEvent.Send(request);
-        return request.numberOfCoins;
+        _balanceRequest.numberOfCoins = 0;
+        ZR_Events_Coin_RequestCoinEvent.Send(_balanceRequest);
+        return _balanceRequest.numberOfCoins;
     }
 }

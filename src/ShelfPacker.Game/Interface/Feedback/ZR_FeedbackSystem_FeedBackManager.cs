@@ -11,6 +11,9 @@ public class ZR_FeedbackSystem_FeedBackManager : ZR_Patterns_SingletonMono<ZR_Fe
     public ZR_FeedbackSystem_FeedbackInfo feedBackInfo;
 
     List<ZR_FeedbackSystem_FeedBackText> _feedbackTexts;
+    // The copy a send walks, with room for every text as it registers.
+    readonly List<ZR_FeedbackSystem_FeedBackText> _walked = new();
+    bool _walking;
     Dictionary<FeedbackType, ZR_FeedbackSystem_Feedback> _feedbacks;
 
     public Dictionary<FeedbackType, ZR_FeedbackSystem_Feedback> FeedBacks
@@ -54,6 +57,7 @@ public class ZR_FeedbackSystem_FeedBackManager : ZR_Patterns_SingletonMono<ZR_Fe
         feedBackText.feedback = feedback;
         if (!_feedbackTexts.Contains(feedBackText))
             _feedbackTexts.Add(feedBackText);
+        _walked.EnsureCapacity(_feedbackTexts.Count);
     }
 
     public void Unsubscribe(ZR_FeedbackSystem_FeedBackText feedBackText) => _feedbackTexts.Remove(feedBackText);
@@ -62,8 +66,29 @@ public class ZR_FeedbackSystem_FeedBackManager : ZR_Patterns_SingletonMono<ZR_Fe
 
     public void ShowAndHideText(FeedbackType feedback, string additionalString, float speedRatio)
     {
-        // A text played here may switch itself off and leave the list; walk a copy.
-        foreach (var text in ZR_Utility_CollectionHelper.Copy(_feedbackTexts))
+        // A text played here may switch itself off and leave the list; walk a copy: the kept one, unless a send from
+        // inside a play walks it already.
+        if (_walking)
+        {
+            Play(ZR_Utility_CollectionHelper.Copy(_feedbackTexts), feedback, additionalString, speedRatio);
+            return;
+        }
+        _walking = true;
+        _walked.AddRange(_feedbackTexts);
+        try
+        {
+            Play(_walked, feedback, additionalString, speedRatio);
+        }
+        finally
+        {
+            _walked.Clear();
+            _walking = false;
+        }
+    }
+
+    static void Play(List<ZR_FeedbackSystem_FeedBackText> texts, FeedbackType feedback, string additionalString, float speedRatio)
+    {
+        foreach (var text in texts)
             if (text.feedBackType == feedback)
                 text.PlayFeedback(speedRatio, additionalString);
     }

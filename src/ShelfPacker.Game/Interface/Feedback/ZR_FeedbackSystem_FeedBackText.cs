@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Core;
 
 /// <summary>
@@ -16,20 +14,18 @@ public class ZR_FeedbackSystem_FeedBackText : Behaviour
     public Text text;
     public ZR_FeedbackSystem_Feedback feedback;
 
+    enum Fade { None, In, Hold, Out }
+
     float _lastTime = float.NegativeInfinity;
-    protected Coroutine _showAndHideRoutine;
+    Fade _fade;
+    float _speedRatio;
+    int _playedInFrame;
+    GameTimeWait _hold;
 
     protected override void Start()
     {
         if (!ZR_FeedbackSystem_FeedBackManager.IsNull)
             ZR_FeedbackSystem_FeedBackManager.Instance.Subscribe(this);
-    }
-
-    // Registration happens once, at the first frame: a text switched off stays deaf after it comes back.
-    protected override void OnDisable()
-    {
-        if (!ZR_FeedbackSystem_FeedBackManager.IsNull)
-            ZR_FeedbackSystem_FeedBackManager.Instance.Unsubscribe(this);
     }
 
     public void PlayFeedback(float speedRatio, string additionalString)
@@ -52,28 +48,58 @@ public class ZR_FeedbackSystem_FeedBackText : Behaviour
         PlayAnim(timeScale > 0f ? speedRatio / timeScale : speedRatio);
     }
 
-    public void PlayAnim(float speedRatio)
+    /// <summary>
+    /// Fades the text in, holds it and fades it out: the first step at once, then one a frame. A play while the fade
+    /// runs only lets it read the alpha the play set.
+    /// </summary>
+    public virtual void PlayAnim(float speedRatio)
     {
-        // A routine stopped with its object is over too, though it never got to clear its handle.
-        if (_showAndHideRoutine == null || _showAndHideRoutine.IsDone)
-            _showAndHideRoutine = StartCoroutine(MakeAnimRoutine(speedRatio));
+        if (_fade != Fade.None)
+            return;
+        (_fade, _speedRatio, _playedInFrame) = (Fade.In, speedRatio, Time.frameCount);
+        StepFade();
     }
 
-    public virtual IEnumerator MakeAnimRoutine(float speedRatio)
+    // The fade goes on as the frame's update, as a routine would have resumed: never in the frame it started in, so a
+    // play allocates nothing.
+    protected override void Update()
     {
-        while (text.color.a < 1f)
+        if (_fade != Fade.None && Time.frameCount != _playedInFrame)
+            StepFade();
+    }
+
+    // Registration happens once, at the first frame: a text switched off stays deaf after it comes back, and its
+    // fade ends where it is.
+    protected override void OnDisable()
+    {
+        _fade = Fade.None;
+        if (!ZR_FeedbackSystem_FeedBackManager.IsNull)
+            ZR_FeedbackSystem_FeedBackManager.Instance.Unsubscribe(this);
+    }
+
+    void StepFade()
+    {
+        if (_fade == Fade.In)
         {
-            StepAlpha(FadeSpeed * speedRatio * Time.deltaTime);
-            yield return null;
+            if (text.color.a < 1f)
+            {
+                StepAlpha(FadeSpeed * _speedRatio * Time.deltaTime);
+                return;
+            }
+            (_fade, _hold) = (Fade.Hold, GameTimeWait.Start(HoldTime / _speedRatio));
+            return;
         }
-        yield return new WaitForSeconds(HoldTime / speedRatio);
+        if (_fade == Fade.Hold)
+        {
+            if (!_hold.IsOver)
+                return;
+            _fade = Fade.Out;
+        }
         // The alpha is read back from the widget each step: a new play resets it to 0 and so ends the fade early.
-        while (text.color.a >= 0f)
-        {
-            StepAlpha(-FadeSpeed * speedRatio * Time.deltaTime);
-            yield return null;
-        }
-        _showAndHideRoutine = null;
+        if (text.color.a >= 0f)
+            StepAlpha(-FadeSpeed * _speedRatio * Time.deltaTime);
+        else
+            _fade = Fade.None;
     }
 
     void StepAlpha(float change) => text.color = text.color.WithAlpha(text.color.a + change);

@@ -9,7 +9,16 @@ public class ZR_FeedbackSystem_FeedBackTextWithAnim : ZR_FeedbackSystem_FeedBack
     public float animTime = 2f;
     public string triggerName = "playAnim";
 
-    public override IEnumerator MakeAnimRoutine(float speedRatio)
+    Coroutine _showAndHideRoutine;
+
+    public override void PlayAnim(float speedRatio)
+    {
+        // A routine stopped with its object is over too, though it never got to clear its handle.
+        if (_showAndHideRoutine == null || _showAndHideRoutine.IsDone)
+            _showAndHideRoutine = StartCoroutine(ShowForAnimTime());
+    }
+
+    IEnumerator ShowForAnimTime()
     {
         text.gameObject.SetActive(true);
         animator.SetTrigger(triggerName);

@@ -27,7 +27,13 @@ public class InterfaceFocus : Behaviour
     /// <summary>The ring around the focused button shows.</summary>
     public bool ShowsFocus => _ring.activeSelf;
 
-    protected override void Awake() => _ring = MakeRing();
+    protected override void Awake()
+    {
+        _ring = MakeRing();
+        // Room for every button below the canvas, shown or not: a screen first shown in play grows nothing.
+        gameObject.GetComponentsInChildren(_buttons, includeInactive: true);
+        _buttons.Clear();
+    }
 
     protected override void Update()
     {
@@ -47,19 +53,25 @@ public class InterfaceFocus : Behaviour
         if (Input.GetMouseButtonDown(0) || Input.touchCount > 0)
             _keysInUse = false;
         if (KeyBindings.Pressed(KeyCommand.Next) || KeyBindings.Pressed(KeyCommand.Down) || KeyBindings.Pressed(KeyCommand.Right))
-            Act(() => Move(+1));
+            Act(+1);
         else if (KeyBindings.Pressed(KeyCommand.Previous) || KeyBindings.Pressed(KeyCommand.Up) || KeyBindings.Pressed(KeyCommand.Left))
-            Act(() => Move(-1));
+            Act(-1);
         else if (KeyBindings.Pressed(KeyCommand.Press) && _focused.IsAlive())
-            Act(_focused.Submit);
+            Act(0);
         ShowRing();
     }
 
-    /// <summary>A key the interface acted on is spent for the rest of the frame, so the level behind does not act on it too.</summary>
-    void Act(Action action)
+    /// <summary>
+    /// Moves the focus by <paramref name="by"/>, or presses the focused button for 0. A key the interface acted on is
+    /// spent for the rest of the frame, so the level behind does not act on it too.
+    /// </summary>
+    void Act(int by)
     {
         _keysInUse = true;
-        action();
+        if (by != 0)
+            Move(by);
+        else
+            _focused.Submit();
         KeyBindings.SpendThisFrame();
     }
 
@@ -79,8 +91,12 @@ public class InterfaceFocus : Behaviour
     /// <summary>The clickable button after (or before) the focused one in the front screen's order, round at its ends.</summary>
     void Move(int by)
     {
+        // The engine's search appends: the screen before's buttons must not stay in front of this one's.
+        _buttons.Clear();
         _front.GetComponentsInChildren(_buttons);
-        _buttons.RemoveAll(static button => !button.IsClickable);
+        for (var i = _buttons.Count - 1; i >= 0; i--)
+            if (!_buttons[i].IsClickable)
+                _buttons.RemoveAt(i);
         if (_buttons.Count == 0)
             return;
         var at = _focused.IsAlive() ? _buttons.IndexOf(_focused) : -1;

@@ -24,6 +24,9 @@ public class FirstItemHandGuide : Behaviour
 
     Phase _phase;
     float _barShownAt = -1f;
+    readonly Action _guideEnded;
+
+    public FirstItemHandGuide() => _guideEnded = () => _phase = Phase.Over;
 
     public bool IsShowing => _phase == Phase.Showing;
 
@@ -43,7 +46,7 @@ public class FirstItemHandGuide : Behaviour
             _barShownAt = Time.unscaledTime;
         if (Time.unscaledTime - _barShownAt < showDelay)
             return;
-        if (bar.Items.Count == 0 || !bar.Items.TrueForAll(ItemSelector.IsOnBar))
+        if (bar.Items.Count == 0 || !AllOnBar(bar))
         {
             // The player found the way without help.
             _phase = Phase.Over;
@@ -51,7 +54,15 @@ public class FirstItemHandGuide : Behaviour
         }
         _phase = Phase.Showing;
         FollowFirstItem(bar);
-        ZR_Guide_GuideWithTypeUI.Instance.SetGuideList(gestures, () => _phase = Phase.Over);
+        ZR_Guide_GuideWithTypeUI.Instance.SetGuideList(gestures, _guideEnded);
+    }
+
+    static bool AllOnBar(ItemSelector bar)
+    {
+        foreach (var item in bar.Items)
+            if (!ItemSelector.IsOnBar(item))
+                return false;
+        return true;
     }
 
     protected override void LateUpdate()

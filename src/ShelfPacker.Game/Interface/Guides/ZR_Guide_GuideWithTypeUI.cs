@@ -23,16 +23,16 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
     const string ResetTrigger = "Reset";
     const float FirstReadDelay = 0.1f;
     const float GestureOverlap = 0.3f;
-    // A wait is read as the routine yields it, so one serves every gesture.
-    static readonly WaitForSeconds FirstRead = new(FirstReadDelay);
 
     public Animator animator;
     public ZR_Guide_Instructions instructions;
     public ZR_Guide_ButtonInstructions buttonInstructions;
 
     Action action;
-    // The running playlist's own copy of its gestures, kept for the next one.
-    readonly List<TypeOfGuide> _playlist = new();
+    // The playlist a running cycle plays, filled as it starts (room for each kind of gesture once), and its first wait,
+    // both made with the guide: showing the hand and cycling its gestures make neither.
+    readonly List<TypeOfGuide> _playing = new(Enum.GetValues<TypeOfGuide>().Length);
+    readonly WaitForSeconds _firstRead = new(FirstReadDelay);
     public bool guideOn;
     public bool ListguideOn;
     public bool setOffTheGuide;
@@ -88,9 +88,9 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
         ListguideOn = true;
         if (GuideList != null && !GuideList.IsDone)
             return;
-        _playlist.Clear();
-        _playlist.AddRange(typeOfGuides);
-        GuideList = StartCoroutine(PlayGuideList(_playlist));
+        _playing.Clear();
+        _playing.AddRange(typeOfGuides);
+        GuideList = StartCoroutine(PlayGuideList(_playing));
     }
 
     IEnumerator PlayGuideList(List<TypeOfGuide> typeOfGuides)
@@ -102,9 +102,9 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
                 i = 0;
             SetGuide(typeOfGuides[i]);
             i++;
-            yield return FirstRead;
+            yield return _firstRead;
             var state = animator.GetCurrentAnimatorStateInfo(0);
-            // Asked each frame: a wait of its own length would be made for every gesture.
+            // Asked each frame, over in the frame a wait of its length would end: such a wait would be made for every gesture.
             var gesture = GameTimeWait.Start(state.length + state.normalizedTime - GestureOverlap);
             while (!gesture.IsOver)
                 yield return null;
