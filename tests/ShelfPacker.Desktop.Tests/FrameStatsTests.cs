@@ -64,6 +64,6 @@ public class FrameStatsTests
         stats.Record(0.1, 100, drawingBytes: 40);
         stats.Record(0.1, 100);
         stats.Record(0.1, 300, drawingBytes: 200);
-        Assert.EndsWith("allocated per frame in steady state: 167 bytes, by the drawing 240 bytes in 2 frames", stats.Report());
+        Assert.EndsWith("allocated per frame in steady state: 167 bytes (500 in 3 frames), by the drawing 240 bytes in 2 frames", stats.Report());
     }
 }

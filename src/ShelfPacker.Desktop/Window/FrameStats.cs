@@ -62,5 +62,6 @@ public sealed class FrameStats
 
     public string Report() => string.Create(CultureInfo.InvariantCulture,
         $"frame time over {FrameCount} frames: median {Median * 1000:0.00} ms, 99th percentile {Percentile99 * 1000:0.00} ms; "
-        + $"allocated per frame in steady state: {SteadyBytesPerFrame:0} bytes, by the drawing {_drawingBytes} bytes in {_drawingFrames} frames");
+        + $"allocated per frame in steady state: {SteadyBytesPerFrame:0} bytes ({_steadyBytes} in {_steadyFrames} frames), "
+        + $"by the drawing {_drawingBytes} bytes in {_drawingFrames} frames");
 }

@@ -77,6 +77,21 @@ public abstract class Behaviour : Component
     /// </summary>
     public Coroutine? StartCoroutine(IEnumerator routine) => World.Require().Routines.Start(this, routine);
 
+    /// <summary>
+    /// Makes a routine that runs only once <see cref="StartCoroutine(Coroutine)"/> starts it: what a start in play would
+    /// make (the routine's state, its handle, this behaviour's room for it) is made now, say as the object wakes.
+    /// </summary>
+    public Coroutine PrepareCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Routines ??= new();
+        Routines.EnsureCapacity(Routines.Count + 1);
+        return new Coroutine(this, routine);
+    }
+
+    /// <summary>Starts a routine made by <see cref="PrepareCoroutine"/>, as <see cref="StartCoroutine(IEnumerator)"/> starts one; each starts once.</summary>
+    public Coroutine? StartCoroutine(Coroutine prepared) => World.Require().Routines.Start(this, prepared);
+
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
     public void StopAllCoroutines()

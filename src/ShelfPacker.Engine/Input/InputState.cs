@@ -23,6 +23,8 @@ internal sealed class InputState
     readonly HashSet<PadButton> _padUp = new(Room);
     readonly List<Touch> _touches = new(Room);
     readonly HashSet<int> _changedThisFrame = new(Room); // ids: buttons 0..2, keys 1000+, pad buttons 10000+, fingers 100000+
+    // The touches handed out, one array for each count of fingers, filled again each frame: touch play allocates none.
+    readonly List<Touch[]> _touchArrays = [.. Enumerable.Range(0, Room + 1).Select(static count => new Touch[count])];
     Touch[] _touchArray = [];
 
     public Vector2 PointerPosition { get; private set; }
@@ -55,8 +57,10 @@ internal sealed class InputState
 
         while (_pending.Count > 0 && TryApply(_pending.Peek()))
             applied.Add(_pending.Dequeue());
-        if (_touchArray.Length != _touches.Count || _touches.Count > 0)
-            _touchArray = _touches.ToArray();
+        while (_touchArrays.Count <= _touches.Count)
+            _touchArrays.Add(new Touch[_touchArrays.Count]);
+        _touchArray = _touchArrays[_touches.Count];
+        _touches.CopyTo(_touchArray);
     }
 
     public Touch[] TouchArray => _touchArray;
@@ -103,7 +107,7 @@ internal sealed class InputState
 
     bool TryApplyTouch(InputEvent e)
     {
-        var index = _touches.FindIndex(t => t.fingerId == e.Id);
+        var index = IndexOfFinger(e.Id);
         if (e.What == InputEvent.Kind.TouchBegin)
         {
             if (index >= 0)
@@ -125,6 +129,14 @@ internal sealed class InputState
             return false;
         _touches[index] = touch with { phase = e.What == InputEvent.Kind.TouchEnd ? TouchPhase.Ended : TouchPhase.Canceled };
         return true;
+    }
+
+    int IndexOfFinger(int id)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+            if (_touches[i].fingerId == id)
+                return i;
+        return -1;
     }
 
     public bool Held(int button) => _held[button];

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace ShelfPacker.Engine;
 
-/// <summary>The handle of a running routine. Yield it from another routine to wait until it ends.</summary>
+/// <summary>The handle of a running routine (or of a prepared one, until it starts). Yield it from another routine to wait until it ends.</summary>
 public sealed class Coroutine
 {
     internal enum Wait { NextFrame, GameTime, RealTime, FixedStep, EndOfFrame, Routine }
@@ -13,6 +13,7 @@ public sealed class Coroutine
     internal double ResumeAt;       // a clock value, or the fixed step count to pass
     internal int NotBeforeFrame;    // a routine never resumes in the frame it yielded in (end of frame aside)
     internal Coroutine? Awaited;
+    internal bool Started;          // false only for a prepared routine not yet started
 
     internal Coroutine(Behaviour owner, IEnumerator body)
     {

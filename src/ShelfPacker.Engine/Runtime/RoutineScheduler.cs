@@ -13,12 +13,33 @@ internal sealed class RoutineScheduler
     public Coroutine? Start(Behaviour owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
-        {
-            _world.Log.Write(LogLevel.Warning, $"A routine of {owner.GetType().Name} could not start: '{owner.gameObject.HierarchyPath}' is inactive.");
-            return null;
-        }
-        var routine = new Coroutine(owner, body);
+        return CanStart(owner) ? Run(owner, new Coroutine(owner, body)) : null;
+    }
+
+    public Coroutine? Start(Behaviour owner, Coroutine prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        if (prepared.Owner != owner)
+            throw new ArgumentException($"The routine was prepared by another behaviour than this {owner.GetType().Name}.", nameof(prepared));
+        if (prepared.Started)
+            throw new InvalidOperationException($"A prepared routine of {owner.GetType().Name} starts once; this one has started already.");
+        // Stopped before it started: it has nothing left to run.
+        if (prepared.IsDone)
+            return prepared;
+        return CanStart(owner) ? Run(owner, prepared) : null;
+    }
+
+    bool CanStart(Behaviour owner)
+    {
+        if (!owner.IsDestroyed && owner.gameObject.activeInHierarchy)
+            return true;
+        _world.Log.Write(LogLevel.Warning, $"A routine of {owner.GetType().Name} could not start: '{owner.gameObject.HierarchyPath}' is inactive.");
+        return false;
+    }
+
+    Coroutine Run(Behaviour owner, Coroutine routine)
+    {
+        routine.Started = true;
         (owner.Routines ??= new()).Add(routine);
         _running.Add(routine);
         Advance(routine);

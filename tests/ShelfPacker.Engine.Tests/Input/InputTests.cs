@@ -50,6 +50,51 @@ public class InputTests : IDisposable
         Assert.Equal(0, Input.touchCount);
     }
 
+    // Two fingers down, one moving, one lifting and coming back: each frame hands out every finger, and none of it
+    // allocates once a first round has warmed the frame.
+    [Fact]
+    public void Fingers_coming_moving_and_going_are_handed_out_each_frame_without_allocating()
+    {
+        void Round()
+        {
+            _world.Touches.Begin(1, 10, 10);
+            _world.Touches.Begin(2, 50, 50);
+            _world.Step();
+            _world.Touches.Move(1, 20, 10);
+            _world.Touches.End(2);
+            _world.Step();
+            _world.Step();
+            _world.Touches.End(1);
+            _world.Step();
+            _world.Step();
+        }
+        Round();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Touches.Begin(1, 10, 10);
+        _world.Touches.Begin(2, 50, 50);
+        _world.Step();
+        var both = (Input.touches[0].fingerId, Input.touches[1].fingerId);
+        _world.Touches.Move(1, 20, 10);
+        _world.Touches.End(2);
+        _world.Step();
+        var moved = Input.GetTouch(0);
+        var lifted = Input.GetTouch(1).phase;
+        _world.Step();
+        var left = Input.touchCount;
+        _world.Touches.End(1);
+        _world.Step();
+        _world.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((1, 2), both);
+        Assert.Equal(new Touch(1, new Vector2(20, 10), new Vector2(10, 0), TouchPhase.Moved), moved);
+        Assert.Equal(TouchPhase.Ended, lifted);
+        Assert.Equal(1, left);
+        Assert.Equal(0, Input.touchCount);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_key_press_is_down_for_one_frame()
     {

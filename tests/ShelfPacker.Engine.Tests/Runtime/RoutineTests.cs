@@ -100,6 +100,42 @@ public class RoutineTests : WorldTest
         Assert.Equal(["step 0 at frame 6", "step 0 at frame 6"], _log);
     }
 
+    int _steps;
+
+    IEnumerator Counted()
+    {
+        _steps++;
+        yield return null;
+        _steps++;
+    }
+
+    // Made as an object wakes, started in play: nothing runs until the start, which then behaves as any start does
+    // and makes nothing; a prepared routine starts once.
+    [Fact]
+    public void A_prepared_routine_runs_only_once_started_and_its_start_allocates_nothing()
+    {
+        _host.StartCoroutine(Counted()); // the scheduler's own room for a running routine
+        World.Step();
+        World.Step();
+        _steps = 0;
+        var prepared = _host.PrepareCoroutine(Counted());
+        World.Step();
+        Assert.Equal(0, _steps);
+        Assert.False(prepared.IsDone);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var started = _host.StartCoroutine(prepared);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1, _steps);
+        World.Step();
+
+        Assert.Same(prepared, started);
+        Assert.Equal(2, _steps);
+        Assert.True(prepared.IsDone);
+        Assert.Equal(0, allocated);
+        Assert.Throws<InvalidOperationException>(() => _host.StartCoroutine(prepared));
+    }
+
     [Fact]
     public void A_routine_on_an_inactive_object_does_not_start()
     {

@@ -33,6 +33,8 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
     // both made with the guide: showing the hand and cycling its gestures make neither.
     readonly List<TypeOfGuide> _playing = new(Enum.GetValues<TypeOfGuide>().Length);
     readonly WaitForSeconds _firstRead = new(FirstReadDelay);
+    // The first playlist's routine, made as the guide wakes so that showing the hand makes nothing; a later one is made as it starts.
+    Coroutine _preparedPlaylist;
     public bool guideOn;
     public bool ListguideOn;
     public bool setOffTheGuide;
@@ -42,6 +44,7 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
     {
         if (animator == null)
             animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(includeInactive: true);
+        _preparedPlaylist = PrepareCoroutine(PlayGuideList(_playing));
     }
 
     /// <summary>The animator state each gesture plays; a value outside the list plays nothing.</summary>
@@ -90,7 +93,9 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
             return;
         _playing.Clear();
         _playing.AddRange(typeOfGuides);
-        GuideList = StartCoroutine(PlayGuideList(_playing));
+        var prepared = _preparedPlaylist;
+        _preparedPlaylist = null;
+        GuideList = prepared is null ? StartCoroutine(PlayGuideList(_playing)) : StartCoroutine(prepared);
     }
 
     IEnumerator PlayGuideList(List<TypeOfGuide> typeOfGuides)
@@ -104,7 +109,10 @@ public class ZR_Guide_GuideWithTypeUI : ZR_Patterns_SingletonMono<ZR_Guide_Guide
             i++;
             yield return _firstRead;
             var state = animator.GetCurrentAnimatorStateInfo(0);
-            yield return new WaitForSeconds(state.length + state.normalizedTime - GestureOverlap);
+            // Asked each frame, over in the frame a wait of its length would end: such a wait would be made for every gesture.
+            var gesture = GameTimeWait.Start(state.length + state.normalizedTime - GestureOverlap);
+            while (!gesture.IsOver)
+                yield return null;
         }
         GuideList = null;
     }
