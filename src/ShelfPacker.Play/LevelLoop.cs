@@ -32,12 +32,14 @@ public sealed class LevelLoop(Player player, TextWriter report, bool numberLevel
     // What the loop reports of a level that is known as the level comes in, made then: its play makes none of them.
     string[] _shelfReports = [];
     string _numberedLevelReport = "";
-    readonly char[] _pressReport = new char[128];
+    // The lines with figures known only in play are written from here: room for their words and numbers and the
+    // level's name, made as the level comes in.
+    char[] _line = [];
+    const int LineRoom = 128;
     readonly RequestCoinEventArgs _balanceRequest = new();
-    // The bonus press, by hand rather than as a play routine, whose objects would be made as it is pressed.
-    PressStep _press;
-
-    enum PressStep { None, Pressed }
+    // The bonus press, by hand rather than as a play routine, whose objects would be made as it is pressed: a press,
+    // a frame, a release, as a player's button press.
+    bool _pressHeld;
 
     public int FinishedLevels { get; private set; }
 
@@ -62,10 +64,10 @@ public sealed class LevelLoop(Player player, TextWriter report, bool numberLevel
     {
         if (_tap is { Done: false })
             _tap.Advance();
-        if (_press == PressStep.Pressed)
+        if (_pressHeld)
         {
             _world.Pointer.Release();
-            _press = PressStep.None;
+            _pressHeld = false;
         }
         if (_level is null)
             TakeLevelOnceItIsIn();
@@ -94,6 +96,8 @@ public sealed class LevelLoop(Player player, TextWriter report, bool numberLevel
         for (var i = 0; i < _shelfReports.Length; i++)
             _shelfReports[i] = $"finished shelf {i + 1} of {_level.ShelfCount}";
         _numberedLevelReport = $"finished level {_levelNumber}: {_levelName} (core {_coreName}, {_level.ShelfCount} shelves)";
+        if (_line.Length < LineRoom + _levelName.Length)
+            _line = new char[LineRoom + _levelName.Length];
         _recordMultiplier ??= RecordMultiplier;
         _level.UseAutoPlay();
         _tap = new PlayRoutine(player.TapToStart());
@@ -105,9 +109,11 @@ public sealed class LevelLoop(Player player, TextWriter report, bool numberLevel
             report.WriteLine(_shelfReports[level.FinishedShelves - newly]);
         if (!level.LevelFinished)
             return;
-        report.WriteLine(numberLevels
-            ? _numberedLevelReport
-            : string.Create(CultureInfo.InvariantCulture, $"finished level: {_levelName} ({level.ShelfCount} shelves, {_world.Time - WaitingSince:0.##} s of game time)"));
+        if (numberLevels)
+            report.WriteLine(_numberedLevelReport);
+        else
+            WriteLine(_line.AsSpan().TryWrite(CultureInfo.InvariantCulture,
+                $"finished level: {_levelName} ({level.ShelfCount} shelves, {_world.Time - WaitingSince:0.##} s of game time)", out var length), length);
         _won = true;
         WaitingSince = _world.Time;
     }
@@ -129,9 +135,8 @@ public sealed class LevelLoop(Player player, TextWriter report, bool numberLevel
             // The press credits at once; this is the frame after it.
             ZR_Events_Coin_AddCoinToTheCounterEvent.Unsubscribe(_recordMultiplier!);
             var balance = Balance();
-            _pressReport.AsSpan().TryWrite(CultureInfo.InvariantCulture,
-                $"pressed the bonus at x{multiplier}: +{balance - _balanceBeforePress} coins, {balance} in all", out var length);
-            report.WriteLine(_pressReport.AsSpan(0, length));
+            WriteLine(_line.AsSpan().TryWrite(CultureInfo.InvariantCulture,
+                $"pressed the bonus at x{multiplier}: +{balance - _balanceBeforePress} coins, {balance} in all", out var length), length);
             FinishedLevels++;
             (_level, _won, _bonus, _multiplier) = (null, false, null, null);
             return;
@@ -139,14 +144,21 @@ public sealed class LevelLoop(Player player, TextWriter report, bool numberLevel
         if (_world.Time < _pressAt)
             return;
         _balanceBeforePress = Balance();
-        // A press, a frame, a release, as the player's own button press.
         var centre = Player.ButtonCentre((RectTransform)_bonus.transform);
         _world.Pointer.Press(centre.X, centre.Y);
-        _press = PressStep.Pressed;
+        _pressHeld = true;
         _pressAt = float.PositiveInfinity;
     }
 
     void RecordMultiplier(int multiplier) => _multiplier = multiplier;
+
+    void WriteLine(bool fitted, int length)
+    {
+        // The room holds the words, a name and numbers of at most eleven characters each.
+        if (!fitted)
+            throw new InvalidOperationException("A report line outgrew the room made for it.");
+        report.WriteLine(_line.AsSpan(0, length));
+    }
 
     int Balance()
     {

@@ -20,6 +20,7 @@ public abstract class Behaviour : Component
     // Looked up once: the frame loop asks for it at every enable, disable and count of room.
     internal readonly HookMask Hooks;
     internal List<Coroutine>? Routines;
+    internal int PreparedRoutines; // prepared and not yet started: the list keeps room for them
 
     protected Behaviour() => Hooks = HookMasks.Of(GetType());
 
@@ -81,13 +82,7 @@ public abstract class Behaviour : Component
     /// Makes a routine that runs only once <see cref="StartCoroutine(Coroutine)"/> starts it: what a start in play would
     /// make (the routine's state, its handle, this behaviour's room for it) is made now, say as the object wakes.
     /// </summary>
-    public Coroutine PrepareCoroutine(IEnumerator routine)
-    {
-        ArgumentNullException.ThrowIfNull(routine);
-        Routines ??= new();
-        Routines.EnsureCapacity(Routines.Count + 1);
-        return new Coroutine(this, routine);
-    }
+    public Coroutine PrepareCoroutine(IEnumerator routine) => World.Require().Routines.Prepare(this, routine);
 
     /// <summary>Starts a routine made by <see cref="PrepareCoroutine"/>, as <see cref="StartCoroutine(IEnumerator)"/> starts one; each starts once.</summary>
     public Coroutine? StartCoroutine(Coroutine prepared) => World.Require().Routines.Start(this, prepared);

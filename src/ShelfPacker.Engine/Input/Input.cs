@@ -16,7 +16,10 @@ public static class Input
 
     public static int touchCount => State.Touches.Count;
     public static Touch GetTouch(int index) => State.Touches[index];
-    /// <summary>This frame's touches; the same array for every read within a frame.</summary>
+    /// <summary>
+    /// This frame's touches; the same array for every read within a frame, and filled again in a later frame with as
+    /// many fingers: copy it to keep it.
+    /// </summary>
     public static Touch[] touches => State.TouchArray;
 
     public static bool GetKeyDown(Key key) => State.KeyDown(key);

@@ -25,7 +25,6 @@ internal sealed class InputState
     readonly HashSet<int> _changedThisFrame = new(Room); // ids: buttons 0..2, keys 1000+, pad buttons 10000+, fingers 100000+
     // The touches handed out, one array for each count of fingers, filled again each frame: touch play allocates none.
     readonly List<Touch[]> _touchArrays = [.. Enumerable.Range(0, Room + 1).Select(static count => new Touch[count])];
-    Touch[] _touchArray = [];
 
     public Vector2 PointerPosition { get; private set; }
     public IReadOnlyList<Touch> Touches => _touches;
@@ -59,11 +58,10 @@ internal sealed class InputState
             applied.Add(_pending.Dequeue());
         while (_touchArrays.Count <= _touches.Count)
             _touchArrays.Add(new Touch[_touchArrays.Count]);
-        _touchArray = _touchArrays[_touches.Count];
-        _touches.CopyTo(_touchArray);
+        _touches.CopyTo(TouchArray);
     }
 
-    public Touch[] TouchArray => _touchArray;
+    public Touch[] TouchArray => _touchArrays[_touches.Count];
 
     bool TryApply(InputEvent e)
     {

@@ -13,6 +13,9 @@ internal sealed class Clock
     public double UnscaledTime;
     public double FixedTime;
     public float DeltaTime;
+
+    /// <summary>Whether game time has come to <paramref name="end"/>, give or take the clocks' rounding: when a wait of game time is over.</summary>
+    public bool HasReached(double end) => Time >= end - Epsilon;
     public float UnscaledDeltaTime;
     public float TimeScale = 1f;
     public float FixedDeltaTime = 0.02f;

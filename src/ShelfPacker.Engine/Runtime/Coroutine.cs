@@ -13,7 +13,8 @@ public sealed class Coroutine
     internal double ResumeAt;       // a clock value, or the fixed step count to pass
     internal int NotBeforeFrame;    // a routine never resumes in the frame it yielded in (end of frame aside)
     internal Coroutine? Awaited;
-    internal bool Started;          // false only for a prepared routine not yet started
+    internal bool Prepared;         // made by a prepare, to be started later
+    internal bool Started;
 
     internal Coroutine(Behaviour owner, IEnumerator body)
     {

@@ -24,7 +24,7 @@ public readonly struct GameTimeWait
         get
         {
             var clock = World.Require().Clock;
-            return clock.FrameCount >= _notBeforeFrame && clock.Time >= _overAt - Clock.Epsilon;
+            return clock.FrameCount >= _notBeforeFrame && clock.HasReached(_overAt);
         }
     }
 }

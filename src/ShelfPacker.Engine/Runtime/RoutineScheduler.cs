@@ -7,6 +7,7 @@ internal sealed class RoutineScheduler
 {
     readonly World _world;
     readonly List<Coroutine> _running = new();
+    int _preparedRoutines; // prepared and not yet started: the running list keeps room for them
 
     public RoutineScheduler(World world) => _world = world;
 
@@ -14,6 +15,16 @@ internal sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(body);
         return CanStart(owner) ? Run(owner, new Coroutine(owner, body)) : null;
+    }
+
+    /// <summary>A routine to start later: its handle, and room for it in its owner's and the running routines' lists.</summary>
+    public Coroutine Prepare(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        owner.Routines ??= new();
+        owner.Routines.EnsureCapacity(owner.Routines.Count + ++owner.PreparedRoutines);
+        _running.EnsureCapacity(_running.Count + ++_preparedRoutines);
+        return new Coroutine(owner, body) { Prepared = true };
     }
 
     public Coroutine? Start(Behaviour owner, Coroutine prepared)
@@ -40,6 +51,11 @@ internal sealed class RoutineScheduler
     Coroutine Run(Behaviour owner, Coroutine routine)
     {
         routine.Started = true;
+        if (routine.Prepared)
+        {
+            owner.PreparedRoutines--;
+            _preparedRoutines--;
+        }
         (owner.Routines ??= new()).Add(routine);
         _running.Add(routine);
         Advance(routine);
@@ -128,7 +144,7 @@ internal sealed class RoutineScheduler
     public void ResumeFrameWaits() => Resume(static (r, clock) => clock.FrameCount >= r.NotBeforeFrame && r.WaitKind switch
     {
         Coroutine.Wait.NextFrame => true,
-        Coroutine.Wait.GameTime => clock.Time >= r.ResumeAt - Clock.Epsilon,
+        Coroutine.Wait.GameTime => clock.HasReached(r.ResumeAt),
         Coroutine.Wait.RealTime => clock.UnscaledTime >= r.ResumeAt - Clock.Epsilon,
         Coroutine.Wait.Routine => r.Awaited!.IsDone,
         _ => false,

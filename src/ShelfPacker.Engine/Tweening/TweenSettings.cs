@@ -3,6 +3,16 @@ namespace ShelfPacker.Engine;
 /// <summary>The fluent settings of a tween; each returns the same tween, so they chain in any order.</summary>
 public static class TweenSettings
 {
+    /// <summary>
+    /// Stops the tween where it is, with no callbacks, and hands it back: a tween made as an object loads and kept in a
+    /// field, to be restarted in play without making another.
+    /// </summary>
+    public static T Stopped<T>(this T tween) where T : Tween
+    {
+        tween.Kill();
+        return tween;
+    }
+
     /// <summary>Sets the easing curve (otherwise <see cref="TweenDefaults.Ease"/>).</summary>
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {

@@ -91,17 +91,17 @@ public class GameStateManager : ZR_StateSystem_BehaviourProcessor
             _shelfViews[i] = "shelf" + i;
         _modelSlides = new ValueTween<float>[ShelfModels.Count];
         for (var i = 0; i < _modelSlides.Length; i++)
-            _modelSlides[i] = ItemBase.Stopped(ShelfModels[i].transform.TweenPositionZ(0f, 0f).SetUnscaledTime());
-        _pauseIntro = ItemBase.Stopped(Tweens.DelayedCall(introPauseTime, () => TimelinePlayer.Pause()).SetUnscaledTime());
-        _showFirstShelf = ItemBase.Stopped(Tweens.DelayedCall(firstShelfDelay, () => SetActiveShelf(0, false)).SetUnscaledTime());
-        _showEffect = ItemBase.Stopped(Tweens.DelayedCall(0, ShowFinishedShelfEffect).SetUnscaledTime());
-        _moveOn = ItemBase.Stopped(Tweens.DelayedCall(ShelfFinishWaitTime, MoveOn).SetUnscaledTime());
-        _showBox = ItemBase.Stopped(Tweens.DelayedCall(BoxDelay, ShowFinishedShelfBox).SetUnscaledTime());
+            _modelSlides[i] = ShelfModels[i].transform.TweenPositionZ(0f, 0f).SetUnscaledTime().Stopped();
+        _pauseIntro = Tweens.DelayedCall(introPauseTime, () => TimelinePlayer.Pause()).SetUnscaledTime().Stopped();
+        _showFirstShelf = Tweens.DelayedCall(firstShelfDelay, () => SetActiveShelf(0, false)).SetUnscaledTime().Stopped();
+        _showEffect = Tweens.DelayedCall(0, ShowFinishedShelfEffect).SetUnscaledTime().Stopped();
+        _moveOn = Tweens.DelayedCall(ShelfFinishWaitTime, MoveOn).SetUnscaledTime().Stopped();
+        _showBox = Tweens.DelayedCall(BoxDelay, ShowFinishedShelfBox).SetUnscaledTime().Stopped();
         foreach (var star in StarsParent.GetComponentsInChildren<StarFlight>(includeInactive: true))
             star.Prepare();
-        _starsMove = ItemBase.Stopped(StarsParent.transform.TweenPosition(Vector3.Zero, 0f).SetUnscaledTime().OnComplete(SetStarCount));
-        _endAnimation = ItemBase.Stopped(Tweens.To(() => _timelineTime, ShowEndAnimationAt, 0f, 0f, TimelinePlayer)
-            .SetUnscaledTime().OnComplete(() => EndAnimationFinished?.Invoke()));
+        _starsMove = StarsParent.transform.TweenPosition(Vector3.Zero, 0f).SetUnscaledTime().OnComplete(SetStarCount).Stopped();
+        _endAnimation = Tweens.To(() => _timelineTime, ShowEndAnimationAt, 0f, 0f, TimelinePlayer)
+            .SetUnscaledTime().OnComplete(() => EndAnimationFinished?.Invoke()).Stopped();
     }
 
     /// <summary>Plays the intro as play begins: paused after <see cref="introPauseTime"/>, the first shelf's view (or shelf) in after <see cref="firstShelfDelay"/>.</summary>

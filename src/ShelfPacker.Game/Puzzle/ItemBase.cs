@@ -333,22 +333,16 @@ public class ItemBase : Behaviour
     /// </summary>
     public void PrepareMoves()
     {
-        _hoverMove ??= Stopped(transform.TweenPosition(transform.position, 0f));
-        _landMove ??= Stopped(transform.TweenPosition(transform.position, 0f));
-        BarSlide ??= Stopped(transform.TweenPosition(transform.position, 0f));
-        BarResize ??= Stopped(transform.TweenLocalScale(transform.localScale, 0f));
+        _hoverMove ??= transform.TweenPosition(transform.position, 0f).Stopped();
+        _landMove ??= transform.TweenPosition(transform.position, 0f).Stopped();
+        BarSlide ??= transform.TweenPosition(transform.position, 0f).Stopped();
+        BarResize ??= transform.TweenLocalScale(transform.localScale, 0f).Stopped();
         if (Landing.IsAlive())
             Landing.Prepare();
         // The footprint's cells in the order the shelf's searches read them; a turn refills them in place.
         ItemPlacer.ItemGrid.OrderedCells();
         _steering ??= ItemSteering.Current;
-        _autoTween ??= Stopped(AutoSteps());
-    }
-
-    internal static T Stopped<T>(T move) where T : Tween
-    {
-        move.Kill();
-        return move;
+        _autoTween ??= AutoSteps().Stopped();
     }
 
     /// <summary>The item's move to <paramref name="to"/>: the kept one played again, or the first one.</summary>

@@ -43,11 +43,11 @@ public class ItemSelector : Behaviour
     {
         ItemToPositionDict.EnsureCapacity(Math.Max(Items.Count, Positions.Count));
         _sizedToBar.EnsureCapacity(Items.Count);
-        _slideOut ??= ItemBase.Stopped(transform.TweenPositionZ(transform.position.Z, 0f).OnComplete(HideOnceClosed));
-        _slideIn ??= ItemBase.Stopped(transform.TweenPositionZ(transform.position.Z, 0f).OnUpdate(PullToSlots));
-        _sliderMove ??= ItemBase.Stopped(Slider.TweenLocalPosition(Slider.localPosition, 0f).OnUpdate(PullToSlots));
-        _autoPlayStart ??= ItemBase.Stopped(AutoPlayStart());
-        AutoTween ??= ItemBase.Stopped(AutoPlaySteps());
+        _slideOut ??= transform.TweenPositionZ(transform.position.Z, 0f).OnComplete(HideOnceClosed).Stopped();
+        _slideIn ??= transform.TweenPositionZ(transform.position.Z, 0f).OnUpdate(PullToSlots).Stopped();
+        _sliderMove ??= Slider.TweenLocalPosition(Slider.localPosition, 0f).OnUpdate(PullToSlots).Stopped();
+        _autoPlayStart ??= AutoPlayStart().Stopped();
+        AutoTween ??= AutoPlaySteps().Stopped();
     }
 
     protected override void Start()

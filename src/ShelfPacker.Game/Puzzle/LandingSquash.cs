@@ -36,7 +36,7 @@ public class LandingSquash : Behaviour
     /// <summary>Makes the fall stopped and the puff's room, as the level is built, so the first landing makes neither.</summary>
     public void Prepare()
     {
-        _fall ??= ItemBase.Stopped(NewFall(transform.position, 0f));
+        _fall ??= NewFall(transform.position, 0f).Stopped();
         if (puff.IsAlive())
             puff.Prepare();
     }

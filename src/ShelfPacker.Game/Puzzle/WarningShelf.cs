@@ -27,8 +27,8 @@ public class WarningShelf : Behaviour
         if (_secondaryMat == null)
             _secondaryMat = MeshRenderer.materials[1];
         // Made stopped with the copies, as the level is built; every showing plays them again.
-        _flashTween ??= Stopped(Flashing(_mainMat, MainMatFlashColor));
-        _secondaryTween ??= Stopped(Flashing(_secondaryMat, SecondaryMatFlashColor));
+        _flashTween ??= Flashing(_mainMat, MainMatFlashColor).Stopped();
+        _secondaryTween ??= Flashing(_secondaryMat, SecondaryMatFlashColor).Stopped();
         Shelf.gameObject.SetActive(set);
         _flashTween.Kill();
         _secondaryTween.Kill();
@@ -42,10 +42,4 @@ public class WarningShelf : Behaviour
 
     /// <summary>There and back without end, each half <see cref="LoopDuration"/> / 2, starting at once from <see cref="InvisibleColor"/>.</summary>
     void Play(ValueTween<Color> flash, Color peak) => flash.Restart(peak, LoopDuration * 0.5f).SetEase(LoopEase).From(InvisibleColor);
-
-    static ValueTween<Color> Stopped(ValueTween<Color> flash)
-    {
-        flash.Kill();
-        return flash;
-    }
 }

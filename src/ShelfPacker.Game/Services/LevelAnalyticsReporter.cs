@@ -55,17 +55,9 @@ public class LevelAnalyticsReporter : ZR_EventSystem_EventListener
     // will report of it here rather than at its start. Nothing is reported until then.
     static void PrepareReports()
     {
-        if (!ZR_Analytics_Manager.IsNull && !ZR_ProgressionSystem_ProgressionManager.IsNull)
-            ZR_Analytics_Manager.Instance.PrepareLevel(ZR_ProgressionSystem_ProgressionManager.Instance.MainProgression + 1);
+        if (!ZR_Analytics_Manager.IsNull)
+            ZR_Analytics_Manager.Instance.PrepareLevel(CurrentLevelNumber());
     }
 
-    // One question serves every ask, fresh each time: its listener only writes the answer into it.
-    readonly ProgressionStatusEventArgs _status = new();
-
-    int CurrentLevelNumber()
-    {
-        _status.levelIndex = 0;
-        ZR_Events_Progression_ProgressionStatusEvent.Send(_status);
-        return _status.levelIndex + 1;
-    }
+    static int CurrentLevelNumber() => ZR_Events_Progression_ProgressionStatusEvent.AskLevelIndex() + 1;
 }

@@ -114,10 +114,6 @@ public class RoutineTests : WorldTest
     [Fact]
     public void A_prepared_routine_runs_only_once_started_and_its_start_allocates_nothing()
     {
-        _host.StartCoroutine(Counted()); // the scheduler's own room for a running routine
-        World.Step();
-        World.Step();
-        _steps = 0;
         var prepared = _host.PrepareCoroutine(Counted());
         World.Step();
         Assert.Equal(0, _steps);

@@ -57,10 +57,8 @@ public class ZR_Coinsystem_CoinCollectUi : ZR_EventSystem_EventListener, IPrepar
             _coin = (RectTransform)Instantiate(owner.coinPrefab, owner.transform).transform;
             _size = _coin.sizeDelta;
             _coin.gameObject.SetActive(false);
-            _move = _coin.TweenAnchoredPosition(_coin.anchoredPosition, FlightSeconds).SetEase(Ease.Linear);
-            _move.Kill();
-            _resize = _coin.TweenSizeDelta(_size, FlightSeconds).OnComplete(Land);
-            _resize.Kill();
+            _move = _coin.TweenAnchoredPosition(_coin.anchoredPosition, FlightSeconds).SetEase(Ease.Linear).Stopped();
+            _resize = _coin.TweenSizeDelta(_size, FlightSeconds).OnComplete(Land).Stopped();
         }
 
         public void Fly(Vector3 startPoint, int coins)

@@ -31,12 +31,7 @@ public class ZR_UIComponents_Animation_UIScaleAnimMaker : ZR_Execute_TimeBasedEx
     /// <summary>The pop is made while its screen waits hidden, so showing the screen makes none.</summary>
     public void PrepareWhileHidden() => _scaleTween ??= Pop();
 
-    ValueTween<Vector3> Pop()
-    {
-        var pop = transform.TweenLocalScale(targetScale, animTime).SetUnscaledTime();
-        pop.Kill();
-        return pop;
-    }
+    ValueTween<Vector3> Pop() => transform.TweenLocalScale(targetScale, animTime).SetUnscaledTime().Stopped();
 
     public void OnScaleAnim(string targetId)
     {

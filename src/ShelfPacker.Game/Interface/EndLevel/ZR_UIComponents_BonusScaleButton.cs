@@ -34,16 +34,9 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
     // The wait before the next level, made while the screen waits hidden and started by the press.
     Tween _loadNext;
 
-    public void PrepareWhileHidden() => _loadNext ??= StoppedLoadTimer();
+    public void PrepareWhileHidden() => _loadNext ??= LoadTimer().Stopped();
 
     Tween LoadTimer() => Tweens.DelayedCall(LoadDelaySeconds, base.SendLoadNextLevelEvent).SetUnscaledTime();
-
-    Tween StoppedLoadTimer()
-    {
-        var timer = LoadTimer();
-        timer.Kill();
-        return timer;
-    }
 
     protected override void Start()
     {
@@ -66,7 +59,7 @@ public class ZR_UIComponents_BonusScaleButton : ZR_UIComponents_LevelButton, ZR_
     /// <summary>Loads the level once the coin animation has had its time, whatever the game's time scale; each call waits on its own.</summary>
     public override void SendLoadNextLevelEvent()
     {
-        _loadNext ??= StoppedLoadTimer();
+        _loadNext ??= LoadTimer().Stopped();
         if (_loadNext.IsActive)
             LoadTimer();
         else

@@ -39,12 +39,7 @@ public class ZR_UIComponents_UiEndLevelControl : Behaviour, ZR_EventSystem_IEven
         _buttons.Clear();
     }
 
-    Tween NoThanksTimer()
-    {
-        var timer = Tweens.DelayedCall(NoThanksDelaySeconds, () => noThanksButton.SetActive(true)).SetUnscaledTime();
-        timer.Kill();
-        return timer;
-    }
+    Tween NoThanksTimer() => Tweens.DelayedCall(NoThanksDelaySeconds, () => noThanksButton.SetActive(true)).SetUnscaledTime().Stopped();
 
     protected override void Start() => SubscribeEvents();
 

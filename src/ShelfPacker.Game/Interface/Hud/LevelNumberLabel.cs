@@ -9,17 +9,15 @@ public class LevelNumberLabel : Behaviour
     // screen's, shown at the first tap, takes it rather than making its own.
     static (int Index, string Text) _last = (-1, "");
 
-    readonly ProgressionStatusEventArgs _status = new();
     Text _text;
 
     protected override void Awake() => _text = GetComponent<Text>();
 
     protected override void OnEnable()
     {
-        _status.levelIndex = 0;
-        ZR_Events_Progression_ProgressionStatusEvent.Send(_status);
-        if (_last.Index != _status.levelIndex)
-            _last = (_status.levelIndex, string.Create(CultureInfo.InvariantCulture, $"Level {_status.levelIndex + 1}"));
+        var index = ZR_Events_Progression_ProgressionStatusEvent.AskLevelIndex();
+        if (_last.Index != index)
+            _last = (index, string.Create(CultureInfo.InvariantCulture, $"Level {index + 1}"));
         _text.text = _last.Text;
     }
 }

@@ -11,13 +11,11 @@ public class UnlockScreenRunCycle : Behaviour, IPreparedWhileHidden
     public UnlockScreenUiObject panel;
     public int levelsPerRun = 5;
 
-    // The question to the progression and the run's entry, made while the screen waits hidden: its first show makes neither.
-    ProgressionStatusEventArgs _status;
+    // The run's entry, made while the screen waits hidden: its first show makes none.
     unlockScreenLevelsData _run;
 
     public void PrepareWhileHidden()
     {
-        _status ??= new ProgressionStatusEventArgs();
         _run ??= new unlockScreenLevelsData();
         control.indexLevelData.EnsureCapacity(1);
     }
@@ -32,9 +30,7 @@ public class UnlockScreenRunCycle : Behaviour, IPreparedWhileHidden
             return;
         }
         PrepareWhileHidden();
-        var status = _status;
-        ZR_Events_Progression_ProgressionStatusEvent.Send(status);
-        var finishedLevel = status.levelIndex - 1;
+        var finishedLevel = ZR_Events_Progression_ProgressionStatusEvent.AskLevelIndex() - 1;
         if (finishedLevel < 0)
         {
             // No level finished yet (or no progression answered): there is no run to show.

@@ -17,14 +17,12 @@ public class UnlockScreenUiControl : Behaviour
     unlockScreenLevelsData _opening;
     int _finishedLevel;
     GameTimeWait _openWait;
-    // One question serves every ask, fresh each time: its listener only writes the answer into it.
-    readonly ProgressionStatusEventArgs _status = new();
 
     protected override void Start()
     {
         foreach (var levels in indexLevelData)
             levels.UnlockScreenUiObject.gameObject.SetActive(false);
-        _finishedLevel = AskLevelIndex() - 1;
+        _finishedLevel = ZR_Events_Progression_ProgressionStatusEvent.AskLevelIndex() - 1;
         _opening = RunHolding(_finishedLevel);
         _openWait = GameTimeWait.Start(OpenDelaySeconds);
     }
@@ -41,14 +39,6 @@ public class UnlockScreenUiControl : Behaviour
     }
 
     protected override void OnDisable() => _opening = null;
-
-    /// <summary>The progression's main level count; 0 when nothing answers.</summary>
-    int AskLevelIndex()
-    {
-        _status.levelIndex = 0;
-        ZR_Events_Progression_ProgressionStatusEvent.Send(_status);
-        return _status.levelIndex;
-    }
 
     unlockScreenLevelsData RunHolding(int level)
     {
