@@ -84,6 +84,7 @@ public static class SaveFileReplacement
             _sideWritesLeft = files.Count - 1;
             for (var i = 1; i < files.Count; i++)
             {
+                // Made for every record file up front; only a frame saving more files than that grows the list.
                 if (SideWrites.Count < i)
                     SideWrites.Add(new SideWrite());
                 SideWrites[i - 1].File = files[i];
